@@ -1,0 +1,11 @@
+namespace Desktop;
+
+/// <summary>Entry point of the desktop game.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("BlackHole");
+        return 0;
+    }
+}
