@@ -1,0 +1,121 @@
+using System.Text.Json;
+using BlackHole.Global;
+using Engine;
+using TolvaneFramework.Base;
+using TolvaneFramework.Res;
+
+namespace BlackHole.Tools;
+
+/// <summary>
+/// Reads the configuration tables: one JSON object per table, one member per record, keyed by the member
+/// name, in file order. Members the record does not declare are ignored; missing fields keep their defaults.
+/// Only the text is cached; every lookup parses it again and returns new records.
+/// </summary>
+public static class JsonTools
+{
+    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
+
+    /// <summary>The text of table <paramref name="name"/>, or null when the name is empty or the table missing.</summary>
+    public static string? ReadFile(string? name)
+    {
+        var cache = PerRun.Get<TextCache>().Texts;
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+        if (cache.TryGetValue(name, out var text))
+        {
+            return text;
+        }
+        text = TextResource.Read(string.Format(AppConst.jsonFilePath, name));
+        if (text != null)
+        {
+            cache[name] = text;
+        }
+        return text;
+    }
+
+    /// <summary>Every record of table T, keyed and ordered as in the file.</summary>
+    public static Dictionary<string, T> LoadAllJsonData<T>() where T : class
+    {
+        var name = typeof(T).Name;
+        using var table = ParseTable(name, ReadTable(name));
+        var records = new Dictionary<string, T>();
+        foreach (var member in table.RootElement.EnumerateObject())
+        {
+            if (!records.TryAdd(member.Name, ToRecord<T>(name, member.Name, member.Value)))
+            {
+                throw new InvalidDataException($"Table \"{name}\" holds the key \"{member.Name}\" twice.");
+            }
+        }
+        return records;
+    }
+
+    /// <summary>The record under <paramref name="keyStr"/> in table T, or null when there is none.</summary>
+    public static T? LoadJsonData<T>(string? keyStr) where T : class
+    {
+        var name = typeof(T).Name;
+        return Lookup<T>(name, ReadTable(name), keyStr);
+    }
+
+    /// <summary>Parses the given table text and returns the record under <paramref name="keyStr"/>, or null.</summary>
+    public static T? ReadJsonObject<T>(string jsonFile, string? keyStr) where T : class => Lookup<T>(typeof(T).Name, jsonFile, keyStr);
+
+    private static string ReadTable(string name)
+    {
+        var text = ReadFile(name);
+        if (text == null)
+        {
+            Log.Error("Error with named : " + name);
+            throw new InvalidDataException($"The table \"{string.Format(AppConst.jsonFilePath, name)}\" is missing.");
+        }
+        return text;
+    }
+
+    private static T? Lookup<T>(string name, string text, string? keyStr) where T : class
+    {
+        if (keyStr == null)
+        {
+            return null;
+        }
+        using var table = ParseTable(name, text);
+        return table.RootElement.TryGetProperty(keyStr, out var value) ? ToRecord<T>(name, keyStr, value) : null;
+    }
+
+    private static JsonDocument ParseTable(string name, string text)
+    {
+        JsonDocument table;
+        try
+        {
+            table = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"The table \"{name}\" is not valid JSON: {e.Message}", e);
+        }
+        if (table.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            table.Dispose();
+            throw new InvalidDataException($"The table \"{name}\" must be one JSON object of records.");
+        }
+        return table;
+    }
+
+    private static T ToRecord<T>(string name, string key, JsonElement value) where T : class
+    {
+        try
+        {
+            return value.Deserialize<T>(RecordOptions)
+                ?? throw new InvalidDataException($"Record \"{key}\" of table \"{name}\" is null.");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"Record \"{key}\" of table \"{name}\" does not fit {typeof(T).Name}: {e.Message}", e);
+        }
+    }
+
+    private sealed class TextCache
+    {
+        public readonly Dictionary<string, string> Texts = new();
+    }
+}
