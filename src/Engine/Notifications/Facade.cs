@@ -1,0 +1,78 @@
+namespace Engine.Notifications;
+
+/// <summary>
+/// Routes named notifications to commands and keeps mediators by name. Delivery is synchronous:
+/// the command has run when <see cref="SendNotification"/> returns, and commands may send again.
+/// A mediator, once registered, stays retrievable for the facade's life; removing it only runs its
+/// removal hook, and registering a name already known does nothing.
+/// </summary>
+public class Facade
+{
+    private readonly Dictionary<string, Func<ICommand>> commands = new();
+    private readonly Dictionary<string, Mediator> mediators = new();
+
+    public Facade(string key)
+    {
+        Key = key;
+    }
+
+    /// <summary>The name this facade is known by.</summary>
+    public string Key { get; }
+
+    /// <summary>Delivers at once to a new command from the factory registered for the name; dropped when there is none.</summary>
+    public void SendNotification(string name, object? body = null, string? type = null)
+    {
+        if (commands.TryGetValue(name, out var factory))
+        {
+            factory().Execute(new Notification(name, body, type));
+        }
+    }
+
+    /// <summary>Maps a name to a command factory, replacing any earlier one.</summary>
+    public void RegisterCommand(string name, Func<ICommand> factory) => commands[name] = factory;
+
+    /// <summary>Maps a name to a command type made with its parameterless constructor.</summary>
+    public void RegisterCommand<TCommand>(string name) where TCommand : ICommand, new() => commands[name] = () => new TCommand();
+
+    /// <summary>Unmaps a name; later notifications of it go nowhere.</summary>
+    public void RemoveCommand(string name) => commands.Remove(name);
+
+    public bool HasCommand(string name) => commands.ContainsKey(name);
+
+    /// <summary>Registers a mediator under its name and runs its registration hook, unless the name is already known.</summary>
+    public void RegisterMediator(Mediator mediator)
+    {
+        if (mediators.TryAdd(mediator.MediatorName, mediator))
+        {
+            mediator.OnRegister();
+        }
+    }
+
+    /// <summary>The mediator known by the name; for a name never registered logs "<c>name  is null</c>" and returns null.</summary>
+    public Mediator? RetrieveMediator(string mediatorName)
+    {
+        if (mediators.TryGetValue(mediatorName, out var mediator))
+        {
+            return mediator;
+        }
+        Log.Error(mediatorName + "  is null");
+        return null;
+    }
+
+    /// <summary>As <see cref="RetrieveMediator(string)"/>, typed; null also when the mediator is of another type.</summary>
+    public TMediator? RetrieveMediator<TMediator>(string mediatorName) where TMediator : Mediator =>
+        RetrieveMediator(mediatorName) as TMediator;
+
+    /// <summary>Runs the removal hook of the mediator known by the name and returns it; it stays retrievable.</summary>
+    public Mediator? RemoveMediator(string mediatorName)
+    {
+        if (!mediators.TryGetValue(mediatorName, out var mediator))
+        {
+            return null;
+        }
+        mediator.OnRemove();
+        return mediator;
+    }
+
+    public bool HasMediator(string mediatorName) => mediators.ContainsKey(mediatorName);
+}
