@@ -1,0 +1,47 @@
+namespace ContentGen.Tables;
+
+/// <summary>One row of the hole growth curve.</summary>
+public sealed record HoleLevel(int Level, int RequiredScore, double Radius, double Speed, int Score, double CamDistanceScale);
+
+/// <summary>
+/// The growth curve: from street furniture at level 1 to towers at level 8 and the plaza landmark at 9.
+/// The last level exists for Battle only and is reached by eating the buff (score -1) at level 9.
+/// </summary>
+public static class HoleLevels
+{
+    /// <summary>How much smaller than the opening's square a footprint must be to count as fitting.</summary>
+    public const double FitMargin = 0.2;
+
+    public static readonly IReadOnlyList<HoleLevel> All = new[]
+    {
+        new HoleLevel(1, 0, 1.2, 8.0, 10, 1.0),
+        new HoleLevel(2, 30, 1.7, 8.5, 20, 1.2),
+        new HoleLevel(3, 90, 2.4, 9.0, 40, 1.45),
+        new HoleLevel(4, 220, 3.3, 9.5, 70, 1.75),
+        new HoleLevel(5, 450, 4.5, 10.0, 110, 2.1),
+        new HoleLevel(6, 850, 6.0, 10.5, 160, 2.5),
+        new HoleLevel(7, 1500, 8.0, 11.0, 230, 3.0),
+        new HoleLevel(8, 2500, 10.5, 11.5, 320, 3.6),
+        new HoleLevel(9, 4000, 13.5, 12.0, 450, 4.3),
+        new HoleLevel(10, -1, 17.0, 12.5, 600, 5.0),
+    };
+
+    /// <summary>The highest level a hole reaches outside Battle.</summary>
+    public static int TopLevelOutsideBattle => All.Count - 1;
+
+    /// <summary>
+    /// The consume level of an object with this ground footprint (its larger side): one below the first
+    /// level whose opening square holds it with the fit margin to spare.
+    /// </summary>
+    public static int ConsumeLevelFor(double footprint)
+    {
+        foreach (var level in All)
+        {
+            if (footprint <= 2 * level.Radius - FitMargin)
+            {
+                return level.Level - 1;
+            }
+        }
+        throw new ArgumentOutOfRangeException(nameof(footprint), footprint, "No hole level is wide enough for this footprint.");
+    }
+}
