@@ -1,0 +1,209 @@
+namespace Engine.Physics;
+
+/// <summary>Two colliders found overlapping, at least one a trigger; <see cref="A"/> is the one registered first.</summary>
+internal sealed class TriggerPair
+{
+    public TriggerPair(Collider a, Collider b, long key)
+    {
+        A = a;
+        B = b;
+        IdA = a.ProxyId;
+        IdB = b.ProxyId;
+        Key = key;
+    }
+
+    public Collider A { get; }
+
+    public Collider B { get; }
+
+    public int IdA { get; }
+
+    public int IdB { get; }
+
+    public long Key { get; }
+
+    /// <summary>The last step in which the pair was found overlapping.</summary>
+    public long SeenStep;
+
+    public bool Started;
+    public bool AEntered;
+    public bool BEntered;
+    public bool Ended;
+
+    /// <summary>Both sides still registered as when the pair began (a re-enabled collider starts new pairs) and not destroyed.</summary>
+    public bool Live => A.ProxyId == IdA && B.ProxyId == IdB && !A.IsDestroyed && !B.IsDestroyed;
+}
+
+/// <summary>
+/// The overlapping pairs and their enter / stay / exit events. A pair is re-tested only when one of its
+/// colliders moved; a pair of two resting colliders lasts, and gets its stay, without any test.
+/// </summary>
+internal sealed class TriggerPairs
+{
+    private enum Kind
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private readonly Dictionary<long, TriggerPair> byKey = new();
+    private readonly List<TriggerPair> pairs = new();
+
+    public int Count => pairs.Count;
+
+    /// <summary>Records that two colliders overlap in this step.</summary>
+    public void Touch(Collider x, Collider y, long step)
+    {
+        var (a, b) = x.ProxyId < y.ProxyId ? (x, y) : (y, x);
+        var key = ((long)a.ProxyId << 32) | (uint)b.ProxyId;
+        if (!byKey.TryGetValue(key, out var pair))
+        {
+            pair = new TriggerPair(a, b, key);
+            byKey[key] = pair;
+            pairs.Add(pair);
+        }
+        pair.SeenStep = step;
+    }
+
+    /// <summary>
+    /// Sends this step's events in the order the pairs began. Handlers may retag, move, disable or destroy
+    /// anything: each side is checked before it is called, a pair that lost a side ends at once with an exit
+    /// to each side that had entered, and pairs that lose a side after their turn end before the step returns.
+    /// </summary>
+    public void Dispatch(long step)
+    {
+        var count = pairs.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var pair = pairs[i];
+            if (!pair.Live || (pair.SeenStep != step && (pair.A.MovedStep == step || pair.B.MovedStep == step)))
+            {
+                End(pair);
+                continue;
+            }
+            if (!pair.Started)
+            {
+                pair.Started = true;
+                if (!SendBoth(pair, Kind.Enter))
+                {
+                    continue;
+                }
+            }
+            SendBoth(pair, Kind.Stay);
+        }
+
+        var endedLate = true;
+        while (endedLate)
+        {
+            endedLate = false;
+            for (var i = 0; i < pairs.Count; i++)
+            {
+                if (!pairs[i].Ended && !pairs[i].Live)
+                {
+                    End(pairs[i]);
+                    endedLate = true;
+                }
+            }
+        }
+        RemoveEnded();
+    }
+
+    /// <summary>Sends one event to side A, then B; false (with the pair ended) when a side died on the way.</summary>
+    private bool SendBoth(TriggerPair pair, Kind kind)
+    {
+        if (kind == Kind.Enter)
+        {
+            pair.AEntered = true;
+        }
+        Send(pair.A.Node, pair.B, kind);
+        if (!pair.Live)
+        {
+            End(pair);
+            return false;
+        }
+        if (kind == Kind.Enter)
+        {
+            pair.BEntered = true;
+        }
+        Send(pair.B.Node, pair.A, kind);
+        if (!pair.Live)
+        {
+            End(pair);
+            return false;
+        }
+        return true;
+    }
+
+    private void End(TriggerPair pair)
+    {
+        if (pair.Ended)
+        {
+            return;
+        }
+        pair.Ended = true;
+        if (pair.AEntered)
+        {
+            Send(pair.A.Node, pair.B, Kind.Exit);
+        }
+        if (pair.BEntered)
+        {
+            Send(pair.B.Node, pair.A, Kind.Exit);
+        }
+    }
+
+    /// <summary>Calls the hook on the node's components that exist now; a destroyed or inactive node hears nothing.</summary>
+    private static void Send(Node node, Collider other, Kind kind)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = node.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            try
+            {
+                switch (kind)
+                {
+                    case Kind.Enter:
+                        c.OnTriggerEnter(other);
+                        break;
+                    case Kind.Stay:
+                        c.OnTriggerStay(other);
+                        break;
+                    default:
+                        c.OnTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                // One faulty handler must not stop the rest of the step.
+                Log.Exception(e, $"OnTrigger{kind} of {c}");
+            }
+        }
+    }
+
+    private void RemoveEnded()
+    {
+        var write = 0;
+        for (var read = 0; read < pairs.Count; read++)
+        {
+            var pair = pairs[read];
+            if (pair.Ended)
+            {
+                byKey.Remove(pair.Key);
+                continue;
+            }
+            pairs[write++] = pair;
+        }
+        pairs.RemoveRange(write, pairs.Count - write);
+    }
+}
