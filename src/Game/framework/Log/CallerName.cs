@@ -32,13 +32,20 @@ internal static class CallerName
         return false;
     }
 
-    // Routines, lambdas and local functions compile to names like "<Fill>d__4.MoveNext" or "<Fill>b__0";
-    // the name the developer wrote sits between the angle brackets.
+    // Routines, lambdas and local functions compile to names like "<Fill>d__4.MoveNext", "<Fill>b__0" or
+    // "<Outer>g__Fill|3_0"; the name the developer wrote is recovered from them.
     private static string Readable(string name, Type? type)
     {
         if (name == "MoveNext" && type != null && type.Name.StartsWith('<'))
         {
             name = type.Name;
+        }
+        var local = name.LastIndexOf(">g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var start = local + 4;
+            var end = name.IndexOf('|', start);
+            return end > start ? name[start..end] : name[start..];
         }
         if (name.StartsWith('<'))
         {
