@@ -17,12 +17,7 @@ public sealed class ServerDataInit : CSingleton<ServerDataInit>
     /// <summary>Guest record, goods defaults (the default skin owned, current skin 2001, review offer 0), then a rank refresh.</summary>
     public void InitServerData()
     {
-        GameRank.SetDefaultUserInfo(new UserInfo
-        {
-            userName = "游客" + Random.Shared.Next(1000, 9999),
-            sex = 0,
-            headImgUrl = "0",
-        });
+        GameRank.SetDefaultUserInfo(DefaultUserInfo());
         var skins = TolvaneGameKernel.Get<LocalDataMgr>()?.SkinData ?? new Dictionary<string, Skins_BlackHole>();
         foreach (var (id, skin) in skins)
         {
@@ -38,4 +33,12 @@ public sealed class ServerDataInit : CSingleton<ServerDataInit>
             }
         });
     }
+
+    /// <summary>The guest record: "游客" and a four-digit number, sex 0, picture "0".</summary>
+    internal static UserInfo DefaultUserInfo() => new()
+    {
+        userName = "游客" + Random.Shared.Next(1000, 9999),
+        sex = 0,
+        headImgUrl = "0",
+    };
 }

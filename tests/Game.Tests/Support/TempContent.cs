@@ -23,6 +23,31 @@ public sealed class TempContent : IDisposable
     /// <summary>Writes a configuration table "JsonConfig/{name}".</summary>
     public TempContent Table(string name, string json) => Json("JsonConfig/" + name, json);
 
+    /// <summary>
+    /// Writes small boot tables and a log configuration: skins "2001" (default), "2002" (eaten share 0.5) and
+    /// "2008" (limited-time, 3 Battle wins); levels 1 to 3; three names; one car route; one pedestrian.
+    /// Later writes of the same table replace these.
+    /// </summary>
+    public TempContent WithBootTables() =>
+        Table("Skins_BlackHole", """
+            {
+              "2001": { "ID": "2001", "FileName_UI": "green_icon", "FileName_BlackHole": "BlackHole_2001", "UnlockConds1": [], "UnlockCondValues1": [] },
+              "2002": { "ID": "2002", "FileName_UI": "frog_icon", "FileName_BlackHole": "BlackHole_2002", "UnlockConds1": [4], "UnlockCondValues1": ["0.5"] },
+              "2008": { "ID": "2008", "FileName_UI": "mouse_icon", "FileName_BlackHole": "BlackHole_2008", "UnlockConds1": [6], "UnlockCondValues1": ["3"] }
+            }
+            """)
+        .Table("PlayerHole", """
+            {
+              "1": { "Level": "1", "RequiredScore": 0, "Radius": 1.2, "Speed": 8, "Score": 10, "CamDistanceScale": 1 },
+              "2": { "Level": "2", "RequiredScore": 30, "Radius": 1.7, "Speed": 8.5, "Score": 20, "CamDistanceScale": 1.2 },
+              "3": { "Level": "3", "RequiredScore": -1, "Radius": 2.4, "Speed": 9, "Score": 40, "CamDistanceScale": 1.45 }
+            }
+            """)
+        .Table("PlayerAutoNames", """{ "Ann": { "PlayerName": "Ann" }, "Bo": { "PlayerName": "Bo" }, "Cy": { "PlayerName": "Cy" } }""")
+        .Table("DynamicCar", """{ "CarSpawn_1": { "SpawnPoint": "CarSpawn_1", "DespawnPoint": "CarDespawn_1", "CarID": ["Car_1"], "InitialTime": 2, "RefreshTime": 5, "Speed": 6 } }""")
+        .Table("Props_CharacterState", """{ "501": { "ID": "501", "IdleAnimType": 1 } }""")
+        .Json("DataConfig/LogConfig", """{ "m_path": "DataConfig/LogConfig", "EnableLog": false, "EnableTime": false, "EnableSave": false, "EnableStack": false }""");
+
     public void Dispose()
     {
         try

@@ -1,4 +1,6 @@
+using BlackHole.Global;
 using Engine;
+using TolvaneFramework.Res;
 
 namespace TolvaneFramework.Base;
 
@@ -59,6 +61,11 @@ public sealed class TolvaneGameKernel : Component
 
     private void CreateAllService()
     {
+        m_binder.BindService<AppFacade>(new AppFacade(AppFacade.FacadeKey));
+        m_binder.BindService<IResourceMgr>(new ResourceMgr());
+        m_binder.BindService<ISceneMgr>(new SceneMgr());
+        m_binder.BindService<LocalDataMgr>(new LocalDataMgr());
+        m_binder.BindService<ServerDataMgr>(new ServerDataMgr());
     }
 
     private void GetAllSimulationEvent()
