@@ -1,3 +1,8 @@
+using Desktop.Demo;
+using Desktop.Hosting;
+using Desktop.Options;
+using Engine;
+
 namespace Desktop;
 
 /// <summary>Entry point of the desktop game.</summary>
@@ -5,7 +10,53 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("BlackHole");
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine($"BlackHole: {e.Message}");
+            Console.Error.WriteLine(DesktopOptions.HelpText);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.HelpText);
+            return 0;
+        }
+        // Runs without a window branch off here, before anything touches Raylib.
+        return RunWindow(options);
+    }
+
+    private static int RunWindow(DesktopOptions options)
+    {
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(options);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine($"BlackHole: {e.Message}");
+            return 1;
+        }
+        using (host)
+        {
+            StartContent(host, options);
+            host.Run();
+        }
         return 0;
+    }
+
+    /// <summary>
+    /// What the window shows. This is the one place the game's loader scene replaces the demo scene
+    /// once the game can boot from it.
+    /// </summary>
+    private static void StartContent(DesktopHost host, DesktopOptions options)
+    {
+        DemoScene.Build(host.World, DemoScene.DefaultObjectCount, options.Seed ?? 1);
+        Log.Info("showing the demo scene");
     }
 }

@@ -1,0 +1,260 @@
+using System.Diagnostics;
+using System.Numerics;
+using Desktop.Fonts;
+using Desktop.Input;
+using Desktop.Options;
+using Desktop.Rendering;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Hosting;
+
+/// <summary>The window could not be opened; the message says why.</summary>
+public sealed class DisplayUnavailableException(string message) : Exception(message);
+
+/// <summary>
+/// Runs a world in a Raylib window: a real clock paced at the application's target frame rate, input
+/// from the devices, the 3D scene and the UI drawn into a 9:16 picture letterboxed in a resizable window.
+/// F11 toggles full screen. Only one host can exist at a time, and only on the thread that made it.
+/// </summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "黑洞";
+
+    private static readonly Raylib_cs.Color BarColor = new(0, 0, 0, 255);
+
+    private readonly DesktopOptions options;
+    private readonly RaylibInput input = new();
+    private readonly FramePacer pacer = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private RenderTexture2D target;
+    private double lastFrameStart;
+    private int appliedVSync = -1;
+    private bool firstFrameReported;
+    private bool disposed;
+
+    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
+    public DesktopHost(DesktopOptions options, bool hiddenWindow = false)
+    {
+        this.options = options;
+        var noDisplay = DisplayProbe.WhyNoDisplay();
+        if (noDisplay != null)
+        {
+            throw new DisplayUnavailableException(noDisplay);
+        }
+
+        World = new World();
+        World.Application.Platform = RuntimePlatform.Desktop;
+        World.Application.DataFolder = options.DataDirectory ?? DataFolders.Default();
+        Directory.CreateDirectory(World.Application.DataFolder);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (hiddenWindow)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("the window could not be created (OpenGL 3.3 is needed)");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        if (options.WindowMode == WindowMode.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        Font = TextFont.Load(ChooseFont(options), Array.Empty<string>());
+        Renderer = new SceneRenderer();
+        Screen = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        EnsureTarget();
+        lastFrameStart = clock.Elapsed.TotalSeconds;
+    }
+
+    public World World { get; }
+
+    public TextFont Font { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Where the game's picture sits in the window; its size is the game's screen size.</summary>
+    public Letterbox Screen { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached; then ends the run.</summary>
+    public void Run()
+    {
+        while (!Raylib.WindowShouldClose() && !World.Application.QuitRequested)
+        {
+            RunFrame();
+            if (options.FrameLimit is { } limit && Frames >= limit)
+            {
+                break;
+            }
+            var wait = pacer.WaitAfterFrame(clock.Elapsed.TotalSeconds, World.Application.VSyncCount > 0 ? 0 : World.Application.TargetFrameRate);
+            if (wait > 0)
+            {
+                FramePacer.Wait(wait, () => clock.Elapsed.TotalSeconds);
+            }
+        }
+        Finish();
+    }
+
+    /// <summary>One whole frame: devices read, the engine's frame, drawing, presenting. No pacing.</summary>
+    public void RunFrame()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        var delta = now - lastFrameStart;
+        lastFrameStart = now;
+        ApplyWindowSettings();
+
+        World.MakeCurrent();
+        input.Poll(World.Input, Screen);
+        World.BeginFrame(delta);
+
+        Raylib.BeginTextureMode(target);
+        Renderer.Draw(World, target.Texture.Width, target.Texture.Height);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(Screen.X, Screen.Y, Screen.Width, Screen.Height);
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+
+        World.EndFrame();
+        Frames++;
+        if (!firstFrameReported)
+        {
+            firstFrameReported = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
+        }
+    }
+
+    /// <summary>The last frame as drawn, without the letterbox bars.</summary>
+    public FrameImage ReadFrame()
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var bytes = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+        var frame = new FrameImage(image.Width, image.Height, bytes);
+        Raylib.UnloadImage(image);
+        return frame;
+    }
+
+    /// <summary>Writes the last frame to a PNG file, making its folder if needed; false (with a warning) when it cannot.</summary>
+    public bool SaveFrame(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            Log.Warning($"cannot write the screenshot {path}");
+        }
+        return saved;
+    }
+
+    /// <summary>An engine point in game pixels through the camera of the last frame; null without one or behind it.</summary>
+    public Vector2? WorldToScreen(Vector3 point)
+    {
+        var p = Renderer.LastView?.WorldToScreen(point, Screen.Width, Screen.Height);
+        return p is { } v ? new Vector2(v.X, v.Y) : null;
+    }
+
+    /// <summary>Ends the run: the screenshot if asked for, then the quit notice that stores settings.</summary>
+    public void Finish()
+    {
+        if (options.ScreenshotFile != null && Frames > 0)
+        {
+            SaveFrame(options.ScreenshotFile);
+        }
+        World.MakeCurrent();
+        World.Application.NotifyQuitting();
+    }
+
+    private void ApplyWindowSettings()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        var vsync = World.Application.VSyncCount > 0 ? 1 : 0;
+        if (vsync != appliedVSync)
+        {
+            appliedVSync = vsync;
+            if (vsync == 1)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+        var screen = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (screen != Screen)
+        {
+            Screen = screen;
+            EnsureTarget();
+        }
+    }
+
+    private void EnsureTarget()
+    {
+        if (target.Id != 0 && target.Texture.Width == Screen.Width && target.Texture.Height == Screen.Height)
+        {
+            return;
+        }
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        World.Application.ScreenWidth = Screen.Width;
+        World.Application.ScreenHeight = Screen.Height;
+    }
+
+    private static FontSource? ChooseFont(DesktopOptions options)
+    {
+        if (options.FontFile != null)
+        {
+            return FontSource.Parse(options.FontFile);
+        }
+        return FontLocator.FindChineseFont();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Renderer.Dispose();
+        Font.Dispose();
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        Raylib.CloseWindow();
+    }
+}

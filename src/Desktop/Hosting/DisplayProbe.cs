@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop.Hosting;
+
+/// <summary>
+/// Checks that a window can be opened before Raylib tries: its window creation takes the whole process
+/// down when no display answers, so callers ask here first and fail with a message instead.
+/// </summary>
+public static partial class DisplayProbe
+{
+    /// <summary>Null when a display answers, else why not.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+        {
+            return "no display: DISPLAY is not set (run under xvfb-run for a virtual one)";
+        }
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero)
+            {
+                return $"no display: cannot connect to DISPLAY={name}";
+            }
+            _ = XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "no display: the X11 client library (libX11) is missing";
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

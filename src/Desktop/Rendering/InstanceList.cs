@@ -1,0 +1,41 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>Instance matrices gathered for one instanced draw, reused from frame to frame.</summary>
+internal sealed class InstanceList
+{
+    private Matrix4x4[] items = new Matrix4x4[64];
+
+    public int Count { get; private set; }
+
+    public Texture2D Texture;
+
+    public void Clear() => Count = 0;
+
+    public void Add(in Matrix4x4 instance)
+    {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        items[Count++] = instance;
+    }
+
+    public void Draw(Mesh mesh, ref Material material)
+    {
+        if (Count == 0)
+        {
+            return;
+        }
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture;
+            fixed (Matrix4x4* data = items)
+            {
+                Raylib.DrawMeshInstanced(mesh, material, data, Count);
+            }
+        }
+    }
+}

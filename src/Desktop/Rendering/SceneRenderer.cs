@@ -1,0 +1,385 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>Counts of the last drawn frame.</summary>
+public readonly record struct RenderStats(int Drawn, int Culled, int Transparent, int Shadows, int Holes);
+
+/// <summary>
+/// Draws a world's renderers through its active camera. Opaque shapes go out as one instanced draw per
+/// shape and texture, then the holes' pits, then blob shadows, then see-through shapes and sprites from
+/// far to near. The ground opens over a hole because the shader drops up-facing ground-level surfaces
+/// inside its circle; the black pit below shows whatever sinks into it, and the ground still hides
+/// anything below it elsewhere.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Blob shadows are this much wider than the shape's footprint.</summary>
+    public const float ShadowSpread = 1.9f;
+
+    /// <summary>Height above ground of the shadow quads, enough to stay clear of the ground's depth.</summary>
+    public const float ShadowLift = 0.02f;
+
+    private const float ShadowStrength = 0.4f;
+    private const float ShadowFadeHeight = 6f;
+    private const int ShapeCount = 7;
+    private const int SpriteQuadMesh = ShapeCount * 2;
+    private const int PlaneMesh = (int)PrimitiveShape.Plane * 2;
+    private const int PitMesh = SpriteQuadMesh + 1;
+
+    private static readonly Engine.Color PitRimColor = new(0.16f, 0.16f, 0.2f);
+    private static readonly Engine.Color DefaultClear = new(0.1f, 0.1f, 0.12f);
+
+    private readonly SceneShader shader = new();
+    private readonly Mesh[] meshes;
+    private readonly TextureCache textures = new(mipmaps: true);
+    private readonly Dictionary<(int Mesh, uint Texture), InstanceList> opaque = new();
+    private readonly InstanceList shadows = new();
+    private readonly InstanceList pits = new();
+    private readonly InstanceList run = new();
+    private readonly List<SeeThrough> seeThrough = new();
+    private readonly List<(float X, float Z, float Radius)> holeCircles = new();
+    private readonly Dictionary<Renderer, Placement> placements = new(ReferenceEqualityComparer.Instance);
+    private long frames;
+
+    public SceneRenderer()
+    {
+        meshes = new Mesh[PitMesh + 1];
+        for (var s = 0; s < ShapeCount; s++)
+        {
+            var shape = (PrimitiveShape)s;
+            meshes[s * 2] = ShapeMeshes.Build(shape).Upload();
+            meshes[s * 2 + 1] = ShapeMeshes.HasBottom(shape) ? ShapeMeshes.Build(shape, withBottom: false).Upload() : meshes[s * 2];
+        }
+        meshes[SpriteQuadMesh] = ShapeMeshes.SpriteQuad().Upload();
+        meshes[PitMesh] = ShapeMeshes.Pit().Upload();
+        shadows.Texture = TextureCache.White;
+        pits.Texture = TextureCache.White;
+    }
+
+    /// <summary>The view of the last frame drawn with a camera, for mapping world points to the screen.</summary>
+    public CameraView? LastView { get; private set; }
+
+    public RenderStats LastStats { get; private set; }
+
+    /// <summary>Depth of a hole's pit below ground, in units of its radius (at least <see cref="MinimumPitDepth"/>).</summary>
+    public const float PitDepthPerRadius = 6f;
+
+    public const float MinimumPitDepth = 20f;
+
+    /// <summary>Draws the world into the current render target of the given pixel size.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        frames++;
+        var camera = Engine.Rendering.Camera.ActiveIn(world);
+        if (camera == null)
+        {
+            Raylib.ClearBackground(DefaultClear.ToRaylib());
+            LastView = null;
+            LastStats = default;
+            return;
+        }
+        Raylib.ClearBackground(camera.ClearColor.WithAlpha(1f).ToRaylib());
+        var view = CameraView.Of(camera, width / (float)Math.Max(height, 1));
+        LastView = view;
+
+        Gather(world, view, out var stats);
+        SetLighting(world);
+        shader.SetHoles(holeCircles);
+
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.ToRaylib());
+
+        shader.SetMode(ShadeMode.Lit);
+        foreach (var ((mesh, _), list) in opaque)
+        {
+            list.Draw(meshes[mesh], ref shader.Material);
+        }
+        shader.SetMode(ShadeMode.Pit);
+        pits.Draw(meshes[PitMesh], ref shader.Material);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        shader.SetMode(ShadeMode.Shadow);
+        shadows.Draw(meshes[PlaneMesh], ref shader.Material);
+        DrawSeeThrough();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        Raylib.EndMode3D();
+        LastStats = stats;
+        if (frames % 120 == 0)
+        {
+            ForgetDestroyed();
+        }
+    }
+
+    private void Gather(World world, CameraView view, out RenderStats stats)
+    {
+        foreach (var list in opaque.Values)
+        {
+            list.Clear();
+        }
+        shadows.Clear();
+        pits.Clear();
+        seeThrough.Clear();
+        holeCircles.Clear();
+        int drawn = 0, culled = 0, shadowCount = 0;
+
+        var renderers = RenderScene.Renderers(world);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var placement = PlacementOf(renderer);
+            if (!view.Sees(placement.Centre, placement.Radius))
+            {
+                culled++;
+                continue;
+            }
+            drawn++;
+            if (renderer is MeshRenderer mesh)
+            {
+                var material = mesh.Material;
+                var color = material?.DrawColor ?? Engine.Color.White;
+                var texture = textures.Get(material?.Texture);
+                var meshIndex = (int)mesh.Shape * 2 + (placement.Upright ? 1 : 0);
+                var instance = Instance(placement.Matrix, color);
+                if (material is { Transparent: true })
+                {
+                    seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), meshIndex, texture, instance, Lit: true));
+                }
+                else
+                {
+                    OpaqueList(meshIndex, texture).Add(instance);
+                }
+                if (mesh.CastShadow && mesh.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Disc) && AddShadow(placement.Matrix, color.A))
+                {
+                    shadowCount++;
+                }
+            }
+            else if (renderer is SpriteRenderer sprite)
+            {
+                var color = sprite.Color;
+                if (sprite.Material is { } material)
+                {
+                    var tint = material.DrawColor;
+                    color = new Engine.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
+                }
+                var instance = Instance(placement.Matrix, color);
+                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), SpriteQuadMesh, textures.Get(sprite.Sprite), instance, Lit: false));
+            }
+        }
+
+        var holes = RenderScene.Holes(world);
+        for (var i = 0; i < holes.Count; i++)
+        {
+            var hole = holes[i];
+            var radius = hole.WorldRadius;
+            if (radius <= 0)
+            {
+                continue;
+            }
+            var centre = hole.GroundCenter;
+            var gl = RaylibConvert.ToGl(centre);
+            holeCircles.Add((gl.X, gl.Z, radius));
+            var depth = MathF.Max(MinimumPitDepth, radius * PitDepthPerRadius);
+            var pit = Matrix4x4.CreateScale(radius, depth, radius) * Matrix4x4.CreateTranslation(centre);
+            pits.Add(Instance(pit, PitRimColor));
+        }
+        seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        stats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count);
+    }
+
+    private bool AddShadow(in Matrix4x4 m, float opacity)
+    {
+        var centre = m.Translation;
+        if (centre.Y < 0)
+        {
+            return false;
+        }
+        var bottom = centre.Y - 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
+        var strength = ShadowStrength * opacity * Math.Clamp(1f - bottom / ShadowFadeHeight, 0f, 1f);
+        if (strength <= 0.01f)
+        {
+            return false;
+        }
+        // The footprint: the shape's own X and Z axes laid flat on the ground.
+        var flat = new Matrix4x4(
+            m.M11 * ShadowSpread, 0, m.M13 * ShadowSpread, 0,
+            0, 1, 0, 0,
+            m.M31 * ShadowSpread, 0, m.M33 * ShadowSpread, 0,
+            centre.X, ShadowLift, centre.Z, 1);
+        shadows.Add(Instance(flat, new Engine.Color(0, 0, 0, strength)));
+        return true;
+    }
+
+    private void DrawSeeThrough()
+    {
+        // Neighbours in far-to-near order that share a mesh, texture and shading go out as one draw.
+        var start = 0;
+        while (start < seeThrough.Count)
+        {
+            var first = seeThrough[start];
+            run.Clear();
+            run.Texture = first.Texture;
+            var end = start;
+            while (end < seeThrough.Count && seeThrough[end].SameDraw(first))
+            {
+                run.Add(seeThrough[end].Instance);
+                end++;
+            }
+            shader.SetMode(first.Lit ? ShadeMode.Lit : ShadeMode.Unlit);
+            if (first.Mesh == SpriteQuadMesh)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+            run.Draw(meshes[first.Mesh], ref shader.Material);
+            start = end;
+        }
+    }
+
+    private void SetLighting(World world)
+    {
+        var light = DirectionalLight.ActiveIn(world);
+        if (light == null)
+        {
+            shader.SetLight(Vector3.Normalize(new Vector3(0.3f, -1f, 0.2f)), Vector3.Zero, Vector3.One);
+            return;
+        }
+        var c = light.Color;
+        var a = light.Ambient;
+        shader.SetLight(
+            RaylibConvert.ToGl(light.Direction),
+            new Vector3(c.R, c.G, c.B) * light.Intensity,
+            new Vector3(a.R, a.G, a.B));
+    }
+
+    private InstanceList OpaqueList(int mesh, Texture2D texture)
+    {
+        if (!opaque.TryGetValue((mesh, texture.Id), out var list))
+        {
+            list = new InstanceList { Texture = texture };
+            opaque[(mesh, texture.Id)] = list;
+        }
+        return list;
+    }
+
+    /// <summary>An engine-space shape matrix as a GL instance matrix carrying its colour.</summary>
+    private static Matrix4x4 Instance(in Matrix4x4 engine, Engine.Color color)
+    {
+        var gl = RaylibConvert.ToGl(engine);
+        gl.M14 = color.R;
+        gl.M24 = color.G;
+        gl.M34 = color.B;
+        gl.M44 = color.A;
+        return RaylibConvert.ToRaylibLayout(gl);
+    }
+
+    private Placement PlacementOf(Renderer renderer)
+    {
+        if (!placements.TryGetValue(renderer, out var placement))
+        {
+            placement = new Placement();
+            placements[renderer] = placement;
+        }
+        placement.Refresh(renderer);
+        return placement;
+    }
+
+    private void ForgetDestroyed()
+    {
+        List<Renderer>? gone = null;
+        foreach (var renderer in placements.Keys)
+        {
+            if (renderer.IsDestroyed)
+            {
+                (gone ??= new()).Add(renderer);
+            }
+        }
+        if (gone != null)
+        {
+            foreach (var renderer in gone)
+            {
+                placements.Remove(renderer);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        var unloaded = new HashSet<uint>();
+        foreach (var mesh in meshes)
+        {
+            if (unloaded.Add(mesh.VaoId))
+            {
+                Raylib.UnloadMesh(mesh);
+            }
+        }
+        textures.Dispose();
+        shader.Dispose();
+    }
+
+    /// <summary>A renderer's world matrix and bounds, recomputed only when its transform or shape settings change.</summary>
+    private sealed class Placement
+    {
+        private int version = -1;
+        private Vector3 center;
+        private Vector2 size;
+        private PrimitiveShape shape;
+
+        public Matrix4x4 Matrix;
+        public Vector3 Centre;
+        public float Radius;
+        public bool Upright;
+
+        public void Refresh(Renderer renderer)
+        {
+            var transform = renderer.Transform;
+            switch (renderer)
+            {
+                case MeshRenderer mesh:
+                    if (version == transform.Version && center == mesh.Center && shape == mesh.Shape)
+                    {
+                        return;
+                    }
+                    center = mesh.Center;
+                    shape = mesh.Shape;
+                    Matrix = mesh.ShapeToWorld;
+                    Radius = ShapeMeshes.BoundingRadius(shape) * LargestAxis(Matrix);
+                    var up = new Vector3(Matrix.M21, Matrix.M22, Matrix.M23);
+                    Upright = ShapeMeshes.HasBottom(shape) && up.Y > 0.999f * up.Length();
+                    break;
+                case SpriteRenderer sprite:
+                    if (version == transform.Version && size == sprite.Size)
+                    {
+                        return;
+                    }
+                    size = sprite.Size;
+                    Matrix = Matrix4x4.CreateScale(size.X, size.Y, 1f) * transform.LocalToWorld;
+                    Radius = 0.7072f * LargestAxis(Matrix);
+                    break;
+                default:
+                    return;
+            }
+            version = transform.Version;
+            Centre = Matrix.Translation;
+        }
+
+        private static float LargestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+    }
+
+    private readonly record struct SeeThrough(float Distance, int Mesh, Texture2D Texture, Matrix4x4 Instance, bool Lit)
+    {
+        public bool SameDraw(in SeeThrough other) => Mesh == other.Mesh && Texture.Id == other.Texture.Id && Lit == other.Lit;
+    }
+}

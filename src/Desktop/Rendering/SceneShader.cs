@@ -1,0 +1,177 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>How the scene shader colours a draw call.</summary>
+public enum ShadeMode
+{
+    /// <summary>Texture × colour, lit by the sun and the ambient light.</summary>
+    Lit = 0,
+
+    /// <summary>Texture × colour as is (sprites, the hole's pit).</summary>
+    Unlit = 1,
+
+    /// <summary>A soft dark blob fading out from the quad's centre.</summary>
+    Shadow = 2,
+
+    /// <summary>The colour near ground level, fading to black with depth: the walls of a hole.</summary>
+    Pit = 3,
+}
+
+/// <summary>
+/// The one shader of the 3D pass. It draws instances: each instance's matrix carries its colour in the
+/// row an affine matrix leaves unused, since Raylib's instancing has no per-instance colour. Up-facing
+/// surfaces at ground level inside a hole's circle are discarded, which opens the ground over the pits.
+/// </summary>
+public sealed unsafe class SceneShader : IDisposable
+{
+    public const int MaxHoles = 16;
+
+    /// <summary>Surfaces this close to ground level count as ground for the hole test.</summary>
+    public const float GroundBand = 0.05f;
+
+    private const string VertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec2 uv;
+        out vec4 tint;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            worldNormal = mat3(m) * vertexNormal;
+            uv = vertexTexCoord;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentSource =
+        """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec2 uv;
+        in vec4 tint;
+        uniform sampler2D texture0;
+        uniform int mode;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int holeCount;
+        uniform vec3 holes[16];
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(worldNormal);
+            if (holeCount > 0 && n.y > 0.9 && abs(worldPosition.y) < 0.05)
+            {
+                for (int i = 0; i < holeCount; i++)
+                {
+                    vec2 d = worldPosition.xz - holes[i].xy;
+                    if (dot(d, d) < holes[i].z) discard;
+                }
+            }
+            if (mode == 2)
+            {
+                float r = length(uv * 2.0 - 1.0);
+                finalColor = vec4(0.0, 0.0, 0.0, tint.a * (1.0 - smoothstep(0.15, 1.0, r)));
+                return;
+            }
+            if (mode == 3)
+            {
+                finalColor = vec4(tint.rgb * (1.0 - smoothstep(0.0, 1.2, -worldPosition.y)), 1.0);
+                return;
+            }
+            vec4 base = texture(texture0, uv) * tint;
+            if (base.a < 0.004) discard;
+            vec3 light = vec3(1.0);
+            if (mode == 0)
+            {
+                light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
+            }
+            finalColor = vec4(base.rgb * light, base.a);
+        }
+        """;
+
+    private readonly int modeLocation;
+    private readonly int lightDirectionLocation;
+    private readonly int lightColorLocation;
+    private readonly int ambientLocation;
+    private readonly int holeCountLocation;
+    private readonly int holesLocation;
+    private readonly Vector3[] holeData = new Vector3[MaxHoles];
+
+    public SceneShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
+        }
+        // Raylib 5.5 takes the instance matrix attribute from the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        modeLocation = Raylib.GetShaderLocation(Shader, "mode");
+        lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientLocation = Raylib.GetShaderLocation(Shader, "ambientColor");
+        holeCountLocation = Raylib.GetShaderLocation(Shader, "holeCount");
+        holesLocation = Raylib.GetShaderLocation(Shader, "holes");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The material every instanced draw goes through; its albedo texture is set per draw.</summary>
+    public Material Material;
+
+    public void SetMode(ShadeMode mode)
+    {
+        var value = (int)mode;
+        Raylib.SetShaderValue(Shader, modeLocation, &value, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The sun in GL space: the direction its light travels, its colour times intensity, and the ambient light.</summary>
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        Raylib.SetShaderValue(Shader, lightDirectionLocation, &direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColorLocation, &color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientLocation, &ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Hole circles in GL space (centre x, centre z, radius); beyond <see cref="MaxHoles"/> the rest are ignored.</summary>
+    public void SetHoles(IReadOnlyList<(float X, float Z, float Radius)> holes)
+    {
+        var count = Math.Min(holes.Count, MaxHoles);
+        for (var i = 0; i < count; i++)
+        {
+            holeData[i] = new Vector3(holes[i].X, holes[i].Z, holes[i].Radius * holes[i].Radius);
+        }
+        Raylib.SetShaderValue(Shader, holeCountLocation, &count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            fixed (Vector3* data = holeData)
+            {
+                Raylib.SetShaderValueV(Shader, holesLocation, data, ShaderUniformDataType.Vec3, count);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        // The material's maps belong to it; the shader is unloaded on its own.
+        Raylib.MemFree(Material.Maps);
+        Raylib.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Geometry of the built-in shapes in GL space, filling the unit cube as <see cref="PrimitiveShape"/>
+/// describes, plus the pieces the renderer draws itself (sprite quad, shadow quad, hole pit).
+/// Round shapes use few segments: on a software renderer vertex work is the cost that shows.
+/// </summary>
+public static class ShapeMeshes
+{
+    public const int RoundSegments = 16;
+    public const int DiscSegments = 32;
+    public const int PitSegments = 48;
+    private const int SphereSlices = 12;
+    private const int SphereStacks = 8;
+
+    /// <summary>The shape's mesh; <paramref name="withBottom"/> false leaves out faces that look straight down, for shapes standing upright.</summary>
+    public static MeshBuilder Build(PrimitiveShape shape, bool withBottom = true) => shape switch
+    {
+        PrimitiveShape.Box => Box(withBottom),
+        PrimitiveShape.Cylinder => Cylinder(withBottom),
+        PrimitiveShape.Sphere => Sphere(0.5f, 0f, SphereStacks),
+        PrimitiveShape.Plane => Plane(),
+        PrimitiveShape.Disc => Disc(),
+        PrimitiveShape.Capsule => Sphere(0.25f, 0.25f, SphereStacks),
+        PrimitiveShape.Cone => Cone(withBottom),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown shape."),
+    };
+
+    /// <summary>Whether leaving out the bottom changes the shape's mesh.</summary>
+    public static bool HasBottom(PrimitiveShape shape) => shape is PrimitiveShape.Box or PrimitiveShape.Cylinder or PrimitiveShape.Cone;
+
+    /// <summary>Radius of the sphere around the unit shape, centred on it.</summary>
+    public static float BoundingRadius(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => 0.8661f,
+        PrimitiveShape.Sphere or PrimitiveShape.Capsule => 0.5f,
+        _ => 0.7072f,
+    };
+
+    public static MeshBuilder Box(bool withBottom)
+    {
+        var b = new MeshBuilder();
+        Face(b, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+        Face(b, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        Face(b, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+        if (withBottom)
+        {
+            Face(b, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        }
+        Face(b, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        Face(b, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        return b;
+    }
+
+    /// <summary>A 1 × 1 square facing +Y, texture coordinates 0..1.</summary>
+    public static MeshBuilder Plane()
+    {
+        var b = new MeshBuilder();
+        Face(b, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, centre: Vector3.Zero);
+        return b;
+    }
+
+    /// <summary>A 1 × 1 square in the XY plane facing +Z (engine −Z): a sprite's quad.</summary>
+    public static MeshBuilder SpriteQuad()
+    {
+        var b = new MeshBuilder();
+        Face(b, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, centre: Vector3.Zero);
+        return b;
+    }
+
+    public static MeshBuilder Disc()
+    {
+        var b = new MeshBuilder();
+        Cap(b, 0f, 0.5f, DiscSegments, up: true);
+        return b;
+    }
+
+    public static MeshBuilder Cylinder(bool withBottom)
+    {
+        var b = new MeshBuilder();
+        Side(b, 0.5f, -0.5f, 0.5f, RoundSegments, outward: true);
+        Cap(b, 0.5f, 0.5f, RoundSegments, up: true);
+        if (withBottom)
+        {
+            Cap(b, -0.5f, 0.5f, RoundSegments, up: false);
+        }
+        return b;
+    }
+
+    public static MeshBuilder Cone(bool withBottom)
+    {
+        var b = new MeshBuilder();
+        const float radius = 0.5f;
+        var apex = new Vector3(0, 0.5f, 0);
+        for (var i = 0; i < RoundSegments; i++)
+        {
+            var a0 = Angle(i, RoundSegments);
+            var a1 = Angle(i + 1, RoundSegments);
+            var mid = (a0 + a1) / 2;
+            var n0 = Vector3.Normalize(new Vector3(MathF.Cos(a0), radius, MathF.Sin(a0)));
+            var n1 = Vector3.Normalize(new Vector3(MathF.Cos(a1), radius, MathF.Sin(a1)));
+            var nApex = Vector3.Normalize(new Vector3(MathF.Cos(mid), radius, MathF.Sin(mid)));
+            var p0 = b.Vertex(Ring(a0, radius, -0.5f), n0, new Vector2(i / (float)RoundSegments, 1));
+            var p1 = b.Vertex(Ring(a1, radius, -0.5f), n1, new Vector2((i + 1) / (float)RoundSegments, 1));
+            var top = b.Vertex(apex, nApex, new Vector2((i + 0.5f) / RoundSegments, 0));
+            b.Triangle(p1, p0, top);
+        }
+        if (withBottom)
+        {
+            Cap(b, -0.5f, radius, RoundSegments, up: false);
+        }
+        return b;
+    }
+
+    /// <summary>A sphere of <paramref name="radius"/>, its halves pulled apart by 2 × <paramref name="stretch"/> with a tube between (a capsule).</summary>
+    public static MeshBuilder Sphere(float radius, float stretch, int stacks)
+    {
+        var b = new MeshBuilder();
+        var rows = new List<(float Phi, float Offset)>();
+        for (var i = 0; i <= stacks / 2; i++)
+        {
+            rows.Add((MathF.PI * i / stacks, stretch));
+        }
+        for (var i = stacks / 2; i <= stacks; i++)
+        {
+            if (stretch == 0 && i == stacks / 2)
+            {
+                continue;
+            }
+            rows.Add((MathF.PI * i / stacks, -stretch));
+        }
+        var first = new int[rows.Count];
+        for (var r = 0; r < rows.Count; r++)
+        {
+            var (phi, offset) = rows[r];
+            first[r] = b.VertexCount;
+            for (var j = 0; j <= SphereSlices; j++)
+            {
+                var theta = Angle(j, SphereSlices);
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                b.Vertex(n * radius + new Vector3(0, offset, 0), n, new Vector2(j / (float)SphereSlices, r / (float)(rows.Count - 1)));
+            }
+        }
+        for (var r = 0; r + 1 < rows.Count; r++)
+        {
+            for (var j = 0; j < SphereSlices; j++)
+            {
+                var top = first[r] + j;
+                var bottom = first[r + 1] + j;
+                if (r == 0)
+                {
+                    b.Triangle(bottom + 1, bottom, top);
+                }
+                else if (r + 2 == rows.Count)
+                {
+                    b.Triangle(bottom + 1, top, top + 1);
+                }
+                else
+                {
+                    b.Quad(bottom + 1, bottom, top, top + 1);
+                }
+            }
+        }
+        return b;
+    }
+
+    /// <summary>
+    /// The inside of a hole: a tube of radius 1 from y = 0 down to y = −1, seen from within, and its floor.
+    /// The tube's flat sides lie just outside the unit circle, so every ray through the opening meets it.
+    /// </summary>
+    public static MeshBuilder Pit()
+    {
+        var b = new MeshBuilder();
+        var radius = 1f / MathF.Cos(MathF.PI / PitSegments);
+        Side(b, radius, -1f, 0f, PitSegments, outward: false);
+        Cap(b, -1f, radius, PitSegments, up: true);
+        return b;
+    }
+
+    private static void Face(MeshBuilder b, Vector3 normal, Vector3 u, Vector3 v, Vector3? centre = null)
+    {
+        var c = centre ?? normal * 0.5f;
+        u *= 0.5f;
+        v *= 0.5f;
+        var i0 = b.Vertex(c - u - v, normal, new Vector2(0, 1));
+        var i1 = b.Vertex(c + u - v, normal, new Vector2(1, 1));
+        var i2 = b.Vertex(c + u + v, normal, new Vector2(1, 0));
+        var i3 = b.Vertex(c - u + v, normal, new Vector2(0, 0));
+        b.Quad(i0, i1, i2, i3);
+    }
+
+    private static void Side(MeshBuilder b, float radius, float bottomY, float topY, int segments, bool outward)
+    {
+        var start = b.VertexCount;
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = Angle(i, segments);
+            var n = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (outward ? 1 : -1);
+            var u = i / (float)segments;
+            b.Vertex(Ring(a, radius, bottomY), n, new Vector2(u, 1));
+            b.Vertex(Ring(a, radius, topY), n, new Vector2(u, 0));
+        }
+        for (var i = 0; i < segments; i++)
+        {
+            var b0 = start + 2 * i;
+            var t0 = b0 + 1;
+            var b1 = b0 + 2;
+            var t1 = b0 + 3;
+            if (outward)
+            {
+                b.Quad(b1, b0, t0, t1);
+            }
+            else
+            {
+                b.Quad(b0, b1, t1, t0);
+            }
+        }
+    }
+
+    private static void Cap(MeshBuilder b, float y, float radius, int segments, bool up)
+    {
+        var normal = up ? Vector3.UnitY : -Vector3.UnitY;
+        var centre = b.Vertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
+        var start = b.VertexCount;
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = Angle(i, segments);
+            b.Vertex(Ring(a, radius, y), normal, new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f));
+        }
+        for (var i = 0; i < segments; i++)
+        {
+            if (up)
+            {
+                b.Triangle(centre, start + i + 1, start + i);
+            }
+            else
+            {
+                b.Triangle(centre, start + i, start + i + 1);
+            }
+        }
+    }
+
+    private static float Angle(int i, int segments) => MathF.Tau * i / segments;
+
+    private static Vector3 Ring(float angle, float radius, float y) => new(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
+}
