@@ -1,0 +1,101 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A label. Its layout (lines, runs and positions in canvas units from the rectangle's top left) is
+/// computed with the world's <see cref="ITextMeasurer"/> and cached until the text, its settings,
+/// its rectangle's size or the measurer change. With <see cref="RichText"/>, colour tags colour runs.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private LayoutKey key;
+    private TextLayout? layout;
+    private LayoutKey preferredKey;
+    private TextLayout? preferred;
+
+    public Text()
+    {
+        Color = new Color(0.2f, 0.2f, 0.2f);
+    }
+
+    public string Value = "";
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize = 32f;
+
+    public TextAnchor Alignment = TextAnchor.UpperLeft;
+
+    /// <summary>Breaks lines to the rectangle's width; without it lines break only at newlines.</summary>
+    public bool Wrap = true;
+
+    public bool RichText = true;
+
+    /// <summary>Picks the largest size from <see cref="MinFontSize"/> to <see cref="MaxFontSize"/> that fits the rectangle.</summary>
+    public bool BestFit;
+
+    public float MinFontSize = 10f;
+
+    public float MaxFontSize = 60f;
+
+    /// <summary>Multiplies the font's line height.</summary>
+    public float LineSpacing = 1f;
+
+    /// <summary>The lines as painted in the current rectangle.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var size = RectTransform.Size;
+            var now = KeyFor(size);
+            if (layout == null || now != key)
+            {
+                key = now;
+                var runs = Runs();
+                var measurer = UIScene.Of(World).Measurer;
+                layout = BestFit
+                    ? TextLayout.BuildBestFit(runs, MinFontSize, MaxFontSize, LineSpacing, Wrap, measurer, Alignment, size)
+                    : TextLayout.Build(runs, FontSize, LineSpacing, Wrap ? size.X : null, measurer, Alignment, size);
+            }
+            return layout;
+        }
+    }
+
+    /// <summary>The width the text needs on unbroken lines.</summary>
+    public float PreferredWidth => Unwrapped().Width;
+
+    /// <summary>The height the text needs at the current width and font size.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            var width = RectTransform.Size.X;
+            var runs = Runs();
+            return TextLayout.Build(runs, FontSize, LineSpacing, Wrap ? width : null, UIScene.Of(World).Measurer).Height;
+        }
+    }
+
+    /// <summary>The text without colour tags.</summary>
+    public string PlainText => RichText ? RichTextParser.Strip(Value) : Value;
+
+    /// <summary>The colour to paint a run with: its own colour, or the text's, times the tint.</summary>
+    public Color RunColor(PlacedRun run) => Multiply(run.Color ?? Color, Tint);
+
+    private TextLayout Unwrapped()
+    {
+        var now = KeyFor(default);
+        if (preferred == null || now != preferredKey)
+        {
+            preferredKey = now;
+            preferred = TextLayout.Build(Runs(), FontSize, LineSpacing, null, UIScene.Of(World).Measurer);
+        }
+        return preferred;
+    }
+
+    private List<TextRun> Runs() => RichText ? RichTextParser.Parse(Value ?? "") : new List<TextRun> { new(Value ?? "", null) };
+
+    private LayoutKey KeyFor(System.Numerics.Vector2 size) =>
+        new(Value, FontSize, Alignment, Wrap, RichText, BestFit, MinFontSize, MaxFontSize, LineSpacing, size, UIScene.Of(World).Measurer);
+
+    private readonly record struct LayoutKey(
+        string? Value, float FontSize, TextAnchor Alignment, bool Wrap, bool RichText, bool BestFit,
+        float MinFontSize, float MaxFontSize, float LineSpacing, System.Numerics.Vector2 Size, ITextMeasurer? Measurer);
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>One graphic to paint: its window rectangle, the clip rectangle of its masks and the canvas scale.</summary>
+public readonly record struct UIDrawItem(Graphic Graphic, Rect ScreenRect, Rect Clip, float PixelsPerUnit);
+
+/// <summary>
+/// The UI of one world: its canvases, layout, draw list, ray casts and event system. Made on first
+/// use (the first enabled canvas), it joins the frame loop twice: in the input phase it lays out and
+/// routes the pointer, and just before drawing it lays out again and rebuilds <see cref="DrawList"/>.
+/// </summary>
+public sealed class UIScene
+{
+    private static readonly Rect Unclipped = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> order = new();
+    private readonly List<UIDrawItem> drawList = new();
+    private readonly List<ILayoutController> layouts = new();
+    private readonly List<(int Depth, ILayoutController Layout)> layoutBatch = new();
+    private ITextMeasurer measurer = new ApproximateTextMeasurer();
+
+    private UIScene(World world)
+    {
+        World = world;
+        Events = new EventSystem(this);
+        world.AddSystem(new Pass(this, FramePhase.Input));
+        world.AddSystem(new Pass(this, FramePhase.PreDraw));
+    }
+
+    public World World { get; }
+
+    public EventSystem Events { get; }
+
+    /// <summary>Measures text for layout; the desktop host installs one backed by its font.</summary>
+    public ITextMeasurer Measurer
+    {
+        get => measurer;
+        set => measurer = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Graphics back to front as of the last refresh.</summary>
+    public IReadOnlyList<UIDrawItem> DrawList => drawList;
+
+    /// <summary>Root canvases back to front as of the last refresh.</summary>
+    public IReadOnlyList<Canvas> Canvases => order;
+
+    /// <summary>The UI of a world, made on first use.</summary>
+    public static UIScene Of(World world) => world.GetService(w => new UIScene(w));
+
+    /// <summary>Lays out every rectangle driven by layout components and rebuilds the draw list.</summary>
+    public void Refresh()
+    {
+        RunLayout();
+        BuildDrawList();
+    }
+
+    /// <summary>The front-most raycast target under a window point, as of the last refresh.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            var item = drawList[i];
+            var g = item.Graphic;
+            if (g.RaycastTarget && g.IsActiveAndEnabled && !g.IsDestroyed &&
+                item.ScreenRect.Contains(screenPoint) && item.Clip.Contains(screenPoint))
+            {
+                return g;
+            }
+        }
+        return null;
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void AddLayout(ILayoutController layout)
+    {
+        if (!layouts.Contains(layout))
+        {
+            layouts.Add(layout);
+        }
+    }
+
+    internal void RemoveLayout(ILayoutController layout) => layouts.Remove(layout);
+
+    private void RunLayout()
+    {
+        // Sizes settle from the leaves up, then positions from the root down, then lists clamp.
+        layoutBatch.Clear();
+        foreach (var layout in layouts)
+        {
+            layoutBatch.Add((DepthOf(((Component)layout).Node), layout));
+        }
+        layoutBatch.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, layout) in layoutBatch)
+        {
+            Guard(layout, l => l.FitSize());
+        }
+        for (var i = layoutBatch.Count - 1; i >= 0; i--)
+        {
+            Guard(layoutBatch[i].Layout, l => l.Arrange());
+        }
+        for (var i = layoutBatch.Count - 1; i >= 0; i--)
+        {
+            Guard(layoutBatch[i].Layout, l => l.AfterLayout());
+        }
+    }
+
+    private static void Guard(ILayoutController layout, Action<ILayoutController> step)
+    {
+        var component = (Component)layout;
+        if (!component.IsActiveAndEnabled)
+        {
+            return;
+        }
+        try
+        {
+            step(layout);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"the layout of {component}");
+        }
+    }
+
+    private static int DepthOf(Node node)
+    {
+        var depth = 0;
+        for (var t = node.Transform.Parent; t != null; t = t.Parent)
+        {
+            depth++;
+        }
+        return depth;
+    }
+
+    private void BuildDrawList()
+    {
+        order.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot && canvas.IsVisible)
+            {
+                order.Add(canvas);
+            }
+        }
+        // Insertion sort keeps canvases of equal rank in the order they were enabled.
+        for (var i = 1; i < order.Count; i++)
+        {
+            var canvas = order[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAfter(order[j], canvas))
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = canvas;
+        }
+
+        drawList.Clear();
+        foreach (var canvas in order)
+        {
+            var ppu = canvas.PixelsPerUnit;
+            Collect(canvas.Node, Unclipped, clipped: false, ppu);
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        if (a.RenderMode != b.RenderMode)
+        {
+            return a.RenderMode == CanvasRenderMode.ScreenSpace;
+        }
+        return a.RenderMode == CanvasRenderMode.WorldSpace ? a.Depth < b.Depth : a.SortOrder > b.SortOrder;
+    }
+
+    private void Collect(Node node, Rect clip, bool clipped, float ppu)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed)
+        {
+            return;
+        }
+        RectTransform? rect = null;
+        foreach (var c in node.Components)
+        {
+            if (c is Graphic g && g.IsActiveAndEnabled)
+            {
+                rect ??= g.RectTransform;
+                var screenRect = rect.ScreenRect;
+                if (!clipped || screenRect.Overlaps(clip))
+                {
+                    drawList.Add(new UIDrawItem(g, screenRect, clip, ppu));
+                }
+            }
+            else if (c is RectMask mask && mask.IsActiveAndEnabled)
+            {
+                rect ??= RectTransform.Of(node);
+                clip = clip.Intersect(rect.ScreenRect);
+                clipped = true;
+            }
+        }
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].Node, clip, clipped, ppu);
+        }
+    }
+
+    private sealed class Pass : IFrameSystem
+    {
+        private readonly UIScene scene;
+
+        public Pass(UIScene scene, FramePhase phase)
+        {
+            this.scene = scene;
+            Phase = phase;
+        }
+
+        public FramePhase Phase { get; }
+
+        public void Run(World world)
+        {
+            scene.Refresh();
+            if (Phase == FramePhase.Input)
+            {
+                scene.Events.Process(world.Input);
+            }
+        }
+    }
+}
+
+/// <summary>A component that drives rectangles: sized leaves first, arranged root first, then adjusted.</summary>
+internal interface ILayoutController
+{
+    /// <summary>Sets this node's own size from its content.</summary>
+    void FitSize()
+    {
+    }
+
+    /// <summary>Places and sizes the children.</summary>
+    void Arrange()
+    {
+    }
+
+    /// <summary>Runs after every arrangement (scroll lists clamp their content here).</summary>
+    void AfterLayout()
+    {
+    }
+}
