@@ -77,6 +77,8 @@ public static class Application
 
     public static string DataFolder => Settings.DataFolder;
 
+    public static string ContentFolder => Settings.ContentFolder;
+
     public static int ScreenWidth => Settings.ScreenWidth;
 
     public static int ScreenHeight => Settings.ScreenHeight;

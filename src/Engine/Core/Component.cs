@@ -133,6 +133,9 @@ public abstract class Component
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
+    /// <summary>Sets the enabled flag of a component not yet attached, without hooks.</summary>
+    internal void InitEnabled(bool value) => enabled = value;
+
     internal void OnAttached()
     {
         if (Node.ActiveInHierarchy)

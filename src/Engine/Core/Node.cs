@@ -22,6 +22,25 @@ public sealed class Node
         world.AddRoot(this);
     }
 
+    /// <summary>Creates a node straight under a parent (or as a root), for instantiation: no hooks run.</summary>
+    internal Node(World world, string name, Transform? parent, bool activeSelf)
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform(this);
+        this.activeSelf = activeSelf;
+        if (parent == null)
+        {
+            world.AddRoot(this);
+            ActiveInHierarchy = activeSelf;
+        }
+        else
+        {
+            Transform.AttachUnder(parent);
+            ActiveInHierarchy = activeSelf && parent.Node.ActiveInHierarchy;
+        }
+    }
+
     public World World { get; }
 
     public string Name { get; set; }

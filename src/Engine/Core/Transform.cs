@@ -191,6 +191,21 @@ public sealed class Transform
         Node.RefreshActive();
     }
 
+    /// <summary>Links a fresh, childless transform as the last child of a parent.</summary>
+    internal void AttachUnder(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
+    /// <summary>Sets local placement without change notification, for a fresh transform with no children.</summary>
+    internal void InitLocal(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+    }
+
     internal void DetachFromParent()
     {
         Parent?.children.Remove(this);
