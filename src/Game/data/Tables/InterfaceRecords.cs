@@ -1,3 +1,8 @@
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using zukit;
+
 namespace BlackHole.Global;
 
 /// <summary>One row of a rank list, built by the mode controllers and shown by the rank and end screens.</summary>
@@ -43,4 +48,20 @@ public sealed class VideoSkinInfo
 
     /// <summary>True while the rental has time left.</summary>
     public bool isUnlock;
+}
+
+/// <summary>One look of the default skin: a picture and a rim colour, set in the scene; one is picked at random.</summary>
+public sealed class SkinData_Default
+{
+    public Sprite? skinSprite;
+
+    public Color skinColor = Color.White;
+}
+
+/// <summary>One promotion button of the main menu and the promoted app it opens, if the platform gave one.</summary>
+public sealed class PromoButtonData
+{
+    public Button? promoBtn;
+
+    public IPromoteAppData? promoteAppData;
 }
