@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Engine.Resources;
 
 namespace Engine.Audio;
 
@@ -22,6 +23,11 @@ public sealed class AudioClip
     private const ushort FormatFloat = 3;
     private const ushort FormatExtensible = 0xFFFE;
 
+    static AudioClip()
+    {
+        ResourceKinds.Register(".wav", file => FromWav(file.Name, file.Bytes, file.FileName));
+    }
+
     private AudioClip(string name, byte[] data, int sampleRate, int channels, int bitsPerSample, SampleFormat format)
     {
         Name = name;
@@ -32,7 +38,7 @@ public sealed class AudioClip
         Format = format;
     }
 
-    /// <summary>The resource path, e.g. "Audios/SfxConsume_1".</summary>
+    /// <summary>The resource's name: the last segment of its path, e.g. "SfxConsume_1".</summary>
     public string Name { get; }
 
     /// <summary>Interleaved samples as stored in the file's data chunk.</summary>
@@ -54,13 +60,15 @@ public sealed class AudioClip
 
     /// <summary>
     /// Reads a RIFF/WAVE file of PCM (8, 16, 24 or 32 bits) or 32-bit float samples, skipping chunks it does
-    /// not need. Throws <see cref="FormatException"/> naming the clip when the file is malformed or unsupported.
+    /// not need. Throws <see cref="FormatException"/> naming <paramref name="source"/> (by default the clip's
+    /// name) when the file is malformed or unsupported.
     /// </summary>
-    public static AudioClip FromWav(string name, byte[] file)
+    public static AudioClip FromWav(string name, byte[] file, string? source = null)
     {
+        var where = source ?? name;
         if (file.Length < 12 || !Tag(file, 0, "RIFF") || !Tag(file, 8, "WAVE"))
         {
-            throw Bad(name, "it is not a RIFF/WAVE file");
+            throw Bad(where, "it is not a RIFF/WAVE file");
         }
         (ushort Tag, int Channels, int Rate, int BlockAlign, int Bits)? fmt = null;
         var offset = 12;
@@ -70,29 +78,29 @@ public sealed class AudioClip
             var body = offset + 8;
             if (size > file.Length - body)
             {
-                throw Bad(name, $"the \"{System.Text.Encoding.ASCII.GetString(file, offset, 4)}\" chunk runs past the end of the file");
+                throw Bad(where, $"the \"{System.Text.Encoding.ASCII.GetString(file, offset, 4)}\" chunk runs past the end of the file");
             }
             if (Tag(file, offset, "fmt "))
             {
-                fmt = ReadFormat(name, file.AsSpan(body, (int)size));
+                fmt = ReadFormat(where, file.AsSpan(body, (int)size));
             }
             else if (Tag(file, offset, "data"))
             {
                 if (fmt == null)
                 {
-                    throw Bad(name, "the data chunk comes before the format chunk");
+                    throw Bad(where, "the data chunk comes before the format chunk");
                 }
                 var f = fmt.Value;
                 if (size % f.BlockAlign != 0)
                 {
-                    throw Bad(name, $"the data size {size} is not a whole number of {f.BlockAlign}-byte frames");
+                    throw Bad(where, $"the data size {size} is not a whole number of {f.BlockAlign}-byte frames");
                 }
                 var format = f.Tag == FormatFloat ? SampleFormat.Float : SampleFormat.Pcm;
                 return new AudioClip(name, file.AsSpan(body, (int)size).ToArray(), f.Rate, f.Channels, f.Bits, format);
             }
             offset = body + (int)size + (int)(size & 1);
         }
-        throw Bad(name, fmt == null ? "it has no format chunk" : "it has no data chunk");
+        throw Bad(where, fmt == null ? "it has no format chunk" : "it has no data chunk");
     }
 
     private static (ushort, int, int, int, int) ReadFormat(string name, ReadOnlySpan<byte> chunk)
@@ -126,7 +134,7 @@ public sealed class AudioClip
     private static bool Tag(byte[] file, int offset, string tag) =>
         file[offset] == tag[0] && file[offset + 1] == tag[1] && file[offset + 2] == tag[2] && file[offset + 3] == tag[3];
 
-    private static FormatException Bad(string name, string why) => new($"Audio clip '{name}' cannot be read: {why}.");
+    private static FormatException Bad(string where, string why) => new($"Audio clip '{where}' cannot be read: {why}.");
 
     public override string ToString() => $"AudioClip {Name} ({Length:0.###} s)";
 }

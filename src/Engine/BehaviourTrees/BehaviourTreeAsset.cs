@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Engine.Resources;
 
 namespace Engine.BehaviourTrees;
 
@@ -13,21 +14,28 @@ public sealed class BehaviourTreeAsset
 {
     private readonly TaskDefinition root;
 
+    static BehaviourTreeAsset()
+    {
+        ResourceKinds.Register(".json", file => Parse(file.Name, file.Text, file.FileName));
+    }
+
     private BehaviourTreeAsset(string name, TaskDefinition root)
     {
         Name = name;
         this.root = root;
     }
 
-    /// <summary>The resource path, e.g. "BehaviourTrees/BlackHoleAI".</summary>
+    /// <summary>The resource's name: the last segment of its path, e.g. "BlackHoleAI".</summary>
     public string Name { get; }
 
     /// <summary>
     /// Reads and checks a tree: every type, member and value is resolved here, so a bad asset fails at
-    /// load with a <see cref="FormatException"/> naming the asset and the path inside it.
+    /// load with a <see cref="FormatException"/> naming <paramref name="source"/> (by default the asset's name)
+    /// and the place inside it.
     /// </summary>
-    public static BehaviourTreeAsset Parse(string name, string json)
+    public static BehaviourTreeAsset Parse(string name, string json, string? source = null)
     {
+        var where = source ?? name;
         JsonDocument document;
         try
         {
@@ -35,23 +43,23 @@ public sealed class BehaviourTreeAsset
         }
         catch (JsonException e)
         {
-            throw new FormatException($"Behaviour tree '{name}' is not valid JSON: {e.Message}", e);
+            throw new FormatException($"Behaviour tree '{where}' is not valid JSON: {e.Message}", e);
         }
         using (document)
         {
             var top = document.RootElement;
             if (top.ValueKind != JsonValueKind.Object || !top.TryGetProperty("root", out var rootElement))
             {
-                throw new FormatException($"Behaviour tree '{name}' must be an object with a \"root\" task.");
+                throw new FormatException($"Behaviour tree '{where}' must be an object with a \"root\" task.");
             }
             foreach (var member in top.EnumerateObject())
             {
                 if (member.Name != "root")
                 {
-                    throw new FormatException($"Behaviour tree '{name}': unknown member \"{member.Name}\".");
+                    throw new FormatException($"Behaviour tree '{where}': unknown member \"{member.Name}\".");
                 }
             }
-            return new BehaviourTreeAsset(name, TaskDefinition.Read(name, rootElement, "root"));
+            return new BehaviourTreeAsset(name, TaskDefinition.Read(where, rootElement, "root"));
         }
     }
 

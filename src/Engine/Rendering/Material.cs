@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Resources;
 
 namespace Engine.Rendering;
 
@@ -9,7 +10,14 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
-    /// <summary>The resource path it was loaded from, or a name given in code.</summary>
+    static Material()
+    {
+        ResourceKinds.Register(".json", file => Parse(file.Name, file.Text, path =>
+            file.Store.Load<Sprite>(path) ?? throw new FormatException($"Material '{file.FileName}': \"texture\" names no sprite '{path}'."),
+            file.FileName));
+    }
+
+    /// <summary>The resource's name (the last segment of its path), or a name given in code.</summary>
     public string Name { get; set; } = "";
 
     public Color Color { get; set; } = Color.White;
@@ -40,10 +48,12 @@ public sealed class Material
 
     /// <summary>
     /// Reads a material file. <paramref name="loadTexture"/> resolves the "texture" resource path.
-    /// Throws <see cref="FormatException"/> naming the material for malformed text or values.
+    /// Throws <see cref="FormatException"/> naming <paramref name="source"/> (by default the material's name)
+    /// for malformed text or values.
     /// </summary>
-    public static Material Parse(string name, string json, Func<string, Sprite> loadTexture)
+    public static Material Parse(string name, string json, Func<string, Sprite> loadTexture, string? source = null)
     {
+        var where = source ?? name;
         JsonDocument document;
         try
         {
@@ -51,14 +61,14 @@ public sealed class Material
         }
         catch (JsonException e)
         {
-            throw new FormatException($"Material '{name}' is not valid JSON: {e.Message}", e);
+            throw new FormatException($"Material '{where}' is not valid JSON: {e.Message}", e);
         }
         using (document)
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                throw new FormatException($"Material '{name}' must be a JSON object.");
+                throw new FormatException($"Material '{where}' must be a JSON object.");
             }
             var material = new Material { Name = name };
             foreach (var member in root.EnumerateObject())
@@ -69,7 +79,7 @@ public sealed class Material
                         var hex = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString() : null;
                         if (!Color.TryFromHex(hex, out var color))
                         {
-                            throw new FormatException($"Material '{name}': \"color\" must be \"#rrggbb\" or \"#rrggbbaa\".");
+                            throw new FormatException($"Material '{where}': \"color\" must be \"#rrggbb\" or \"#rrggbbaa\".");
                         }
                         material.Color = color;
                         break;
@@ -80,26 +90,26 @@ public sealed class Material
                         }
                         if (member.Value.ValueKind != JsonValueKind.String)
                         {
-                            throw new FormatException($"Material '{name}': \"texture\" must be a resource path.");
+                            throw new FormatException($"Material '{where}': \"texture\" must be a resource path.");
                         }
                         material.Texture = loadTexture(member.Value.GetString()!);
                         break;
                     case "transparent":
                         if (member.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
                         {
-                            throw new FormatException($"Material '{name}': \"transparent\" must be true or false.");
+                            throw new FormatException($"Material '{where}': \"transparent\" must be true or false.");
                         }
                         material.Transparent = member.Value.GetBoolean();
                         break;
                     case "alpha":
                         if (member.Value.ValueKind != JsonValueKind.Number || member.Value.GetSingle() is < 0f or > 1f)
                         {
-                            throw new FormatException($"Material '{name}': \"alpha\" must be a number from 0 to 1.");
+                            throw new FormatException($"Material '{where}': \"alpha\" must be a number from 0 to 1.");
                         }
                         material.Alpha = member.Value.GetSingle();
                         break;
                     default:
-                        throw new FormatException($"Material '{name}': unknown member \"{member.Name}\".");
+                        throw new FormatException($"Material '{where}': unknown member \"{member.Name}\".");
                 }
             }
             return material;

@@ -1,4 +1,6 @@
 using Engine.Audio;
+using Engine.Hosting;
+using Engine.Tests.Rendering;
 
 namespace Engine.Tests.Audio;
 
@@ -67,5 +69,43 @@ public class AudioClipTests
 
         Assert.Contains("'Audios/Broken'", e.Message);
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void ClipsOfAFolderLoadSortedByName()
+    {
+        using var content = new ContentFolder()
+            .Add("Audios/SfxConsume_2.wav", Wav.Mono16(1000, 200))
+            .Add("Audios/MusicMenu.wav", Wav.Mono16(1000, 3000))
+            .Add("Audios/SfxConsume_1.wav", Wav.Mono16(1000, 100))
+            .Add("Audios/readme.txt", "not a clip");
+        using var host = new HeadlessHost(contentFolder: content.Path);
+
+        var clips = Assets.LoadAll<AudioClip>("Audios");
+
+        Assert.Equal(new[] { "MusicMenu", "SfxConsume_1", "SfxConsume_2" }, clips.Select(c => c.Name));
+        Assert.Equal(new[] { 3f, 0.1f, 0.2f }, clips.Select(c => c.Length));
+    }
+
+    [Fact]
+    public void BadClipFileIsAnErrorNamingTheFile()
+    {
+        using var content = new ContentFolder().Add("Audios/Broken.wav", "RIFF");
+        using var host = new HeadlessHost(contentFolder: content.Path);
+
+        var e = Assert.Throws<FormatException>(() => Assets.Load<AudioClip>("Audios/Broken"));
+
+        Assert.Contains("Audios/Broken.wav", e.Message);
+    }
+
+    [Fact]
+    public void EveryGeneratedClipReads()
+    {
+        using var host = new HeadlessHost();
+
+        var clips = Assets.LoadAll<AudioClip>("Audios");
+
+        Assert.NotEmpty(clips);
+        Assert.All(clips, c => Assert.True(c.Length > 0f, c.Name));
     }
 }

@@ -1,5 +1,6 @@
 using Engine.BehaviourTrees;
 using Engine.Hosting;
+using Engine.Tests.Rendering;
 using static Engine.Tests.BehaviourTrees.Tree;
 
 namespace Engine.Tests.BehaviourTrees;
@@ -110,6 +111,34 @@ public class BehaviourTreeTests
         Assert.Equal(1, walk.Awakes);
         Assert.Equal(3, walk.Runs);
         Assert.Equal(0.5f, node.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void TreeAssetLoadsByNameFromContent()
+    {
+        using var content = new ContentFolder().Add("BehaviourTrees/Walker.json",
+            """{"root": {"type": "Repeater", "Count": 0, "children": [{"type": "AssetWalkTask", "Seconds": 0.1}]}}""");
+        using var host = new HeadlessHost(contentFolder: content.Path) { FrameTime = 0.1 };
+        var node = new Node("AI");
+
+        var tree = node.AddComponent<BehaviourTree>();
+        tree.Asset = Assets.Load<BehaviourTreeAsset>("BehaviourTrees/Walker");
+        host.Step(4);
+
+        Assert.Equal("Walker", tree.Asset!.Name);
+        Assert.Equal(4, ((AssetWalkTask)tree.Root!.Children[0]).Runs);
+    }
+
+    [Fact]
+    public void BadTreeAssetFileIsAnErrorNamingTheFile()
+    {
+        using var content = new ContentFolder().Add("BehaviourTrees/Bad.json", """{"root": {"type": "Nope"}}""");
+        using var host = new HeadlessHost(contentFolder: content.Path);
+
+        var e = Assert.Throws<FormatException>(() => Assets.Load<BehaviourTreeAsset>("BehaviourTrees/Bad"));
+
+        Assert.Contains("BehaviourTrees/Bad.json", e.Message);
+        Assert.Contains("\"Nope\"", e.Message);
     }
 }
 
