@@ -2,7 +2,6 @@ using System.Text.Json;
 using BlackHole.Global;
 using Engine;
 using TolvaneFramework.Base;
-using TolvaneFramework.Res;
 
 namespace BlackHole.Tools;
 
@@ -27,7 +26,7 @@ public static class JsonTools
         {
             return text;
         }
-        text = TextResource.Read(string.Format(AppConst.jsonFilePath, name));
+        text = Assets.Load<TextAsset>(string.Format(AppConst.jsonFilePath, name))?.Text;
         if (text != null)
         {
             cache[name] = text;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.Json;
 using Engine;
 using TolvaneFramework.Base;
-using TolvaneFramework.Res;
 
 namespace TolvaneFramework.Log;
 
@@ -87,7 +86,7 @@ public static class Debuger
 
     private static LogConfigClass? ReadConfig()
     {
-        var text = TextResource.Read(ConfigPath);
+        var text = Assets.Load<TextAsset>(ConfigPath)?.Text;
         if (text == null)
         {
             Engine.Log.Error($"Debuger: no log configuration at \"{ConfigPath}\"; only errors are logged.");

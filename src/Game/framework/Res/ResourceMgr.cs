@@ -1,3 +1,4 @@
+using Engine;
 using TolvaneFramework.Base;
 
 namespace TolvaneFramework.Res;
@@ -15,7 +16,7 @@ public sealed class ResourceMgr : IResourceMgr, IInitializeable, IUpdateable
     private readonly Func<string, object?> loadFromResources;
     private ResourceAssetLoaderMgr? loaderMgr;
 
-    public ResourceMgr() : this(EngineResources.LoadAny)
+    public ResourceMgr() : this(Assets.Load)
     {
     }
 

@@ -1,5 +1,5 @@
 using BlackHole.Global;
-using TolvaneFramework.Res;
+using Engine;
 
 namespace BlackHole.Managers;
 
@@ -13,14 +13,14 @@ public static class ResManager
         {
             return null;
         }
-        return EngineResources.Load<T>(FolderOf(type) + name);
+        return Assets.Load<T>(FolderOf(type) + name);
     }
 
     /// <summary>Every resource of type T in the folder of <paramref name="type"/>; the hole template kinds have no folder here and give none.</summary>
     public static IReadOnlyList<T> LoadAllRes<T>(ResType type) where T : class => type switch
     {
         ResType.BlackHolePrefab or ResType.BlackHoleAnimPrefab => [],
-        _ => EngineResources.LoadAll<T>(FolderOf(type)),
+        _ => Assets.LoadAll<T>(FolderOf(type)),
     };
 
     /// <summary>The resource folder of a kind, ending in "/".</summary>
