@@ -51,4 +51,30 @@ public class RenderingResourceTests
         Assert.NotEmpty(sprites);
         Assert.All(sprites, s => Assert.True(s.Width > 0 && s.Height > 0, s.Name));
     }
+
+    [Fact]
+    public void TemplateCopiesShareTheirMaterialUntilOneTakesItsOwn()
+    {
+        using var content = new ContentFolder()
+            .Add("Materials/Brick.json", """{"color": "#aa4422"}""")
+            .Add("Prefabs/House.json", """
+                {"name": "House", "components": [
+                  {"type": "MeshRenderer", "Shape": "Cylinder", "Center": [0, 0.5, 0], "CastShadow": false, "Material": {"res": "Materials/Brick"}}]}
+                """);
+        using var host = new HeadlessHost(contentFolder: content.Path);
+        var template = Assets.Load<Template>("Prefabs/House")!;
+
+        var a = template.Instantiate().GetComponent<MeshRenderer>()!;
+        var b = template.Instantiate().GetComponent<MeshRenderer>()!;
+        a.OwnMaterial().Color = Color.Black;
+        var c = Assets.Instantiate(a.Node).GetComponent<MeshRenderer>()!;
+
+        Assert.Equal(PrimitiveShape.Cylinder, b.Shape);
+        Assert.False(b.CastShadow);
+        Assert.Same(Assets.Load<Material>("Materials/Brick"), b.Material);
+        Assert.Equal(Color.FromHex("#aa4422"), b.Material!.Color);
+        Assert.Same(a.Material, c.Material);
+        Assert.NotSame(a.Material, c.OwnMaterial());
+        Assert.Equal(Color.Black, c.Material!.Color);
+    }
 }
