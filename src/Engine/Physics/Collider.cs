@@ -15,11 +15,9 @@ public abstract class Collider : Component
     private WorldShape shape;
 
     // Bookkeeping of the physics world, which owns these fields while the collider is registered.
+    internal PhysicsWorld? Registry;
     internal int ProxyId;
     internal int Slot = -1;
-    internal Transform? CachedTransform;
-    internal int SyncedTransformVersion;
-    internal int SyncedParamVersion;
     internal bool PendingMove;
     internal long MovedStep = -1;
     internal int QueryStamp;
@@ -27,7 +25,7 @@ public abstract class Collider : Component
     internal bool InLargeList;
 
     /// <summary>Bumped by every change of the shape's own settings.</summary>
-    internal int ParamVersion;
+    private int paramVersion;
 
     internal Collider()
     {
@@ -41,7 +39,7 @@ public abstract class Collider : Component
         set
         {
             center = value;
-            ParamVersion++;
+            ShapeChanged();
         }
     }
 
@@ -53,7 +51,7 @@ public abstract class Collider : Component
         set
         {
             isTrigger = value;
-            ParamVersion++;
+            ShapeChanged();
         }
     }
 
@@ -66,17 +64,24 @@ public abstract class Collider : Component
         get
         {
             var version = Transform.Version;
-            if (version != shapeTransformVersion || ParamVersion != shapeParamVersion)
+            if (version != shapeTransformVersion || paramVersion != shapeParamVersion)
             {
                 shape = ComputeShape();
                 shapeTransformVersion = version;
-                shapeParamVersion = ParamVersion;
+                shapeParamVersion = paramVersion;
             }
             return ref shape;
         }
     }
 
     internal bool IsRegistered => ProxyId != 0;
+
+    /// <summary>Subclasses call this when a setting of the shape changes, so the world re-tests it.</summary>
+    private protected void ShapeChanged()
+    {
+        paramVersion++;
+        Registry?.Refile(this);
+    }
 
     /// <summary>The shape placed in the world by the node's current transform.</summary>
     private protected abstract WorldShape ComputeShape();

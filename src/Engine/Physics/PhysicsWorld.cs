@@ -13,7 +13,6 @@ public sealed class PhysicsWorld : IFrameSystem
     public const float CellSize = 8f;
 
     private readonly World world;
-    private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> pendingMoves = new();
     private readonly List<Collider> movedThisStep = new();
@@ -22,6 +21,8 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Collider> overlapResults = new();
     private readonly SpatialGrid grid = new(CellSize);
     private readonly TriggerPairs pairs = new();
+    private Entry[] entries = new Entry[64];
+    private int count;
     private int nextProxyId = 1;
     private int stamp;
     private long step;
@@ -41,7 +42,7 @@ public sealed class PhysicsWorld : IFrameSystem
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Enabled colliders on active nodes.</summary>
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount => count;
 
     /// <summary>Pairs overlapping as of the last step.</summary>
     public int PairCount => pairs.Count;
@@ -79,7 +80,7 @@ public sealed class PhysicsWorld : IFrameSystem
         grid.CollectAlongRay(origin, unit, maxDistance, ++stamp, candidates);
         foreach (var c in candidates)
         {
-            if (!OnLayers(c, layerMask))
+            if (c.IsDestroyed || !OnLayers(c, layerMask))
             {
                 continue;
             }
@@ -113,7 +114,7 @@ public sealed class PhysicsWorld : IFrameSystem
         grid.Collect(new Bounds(center, new Vector3(radius * 2f)), ++stamp, candidates);
         foreach (var c in candidates)
         {
-            if (OnLayers(c, layerMask) && ShapeMath.SphereTouches(center, radius, c.Shape))
+            if (!c.IsDestroyed && OnLayers(c, layerMask) && ShapeMath.SphereTouches(center, radius, c.Shape))
             {
                 results.Add(c);
             }
@@ -127,12 +128,16 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             return;
         }
+        if (count == entries.Length)
+        {
+            Array.Resize(ref entries, count * 2);
+        }
+        c.Registry = this;
         c.ProxyId = nextProxyId++;
-        c.CachedTransform = c.Transform;
-        c.Slot = colliders.Count;
-        colliders.Add(c);
+        c.Slot = count;
+        entries[count++] = new Entry { Transform = c.Transform, Version = c.Transform.Version, Collider = c };
         grid.Insert(c, c.Bounds);
-        MarkSynced(c);
+        MarkPending(c);
     }
 
     internal void Remove(Collider c)
@@ -142,13 +147,23 @@ public sealed class PhysicsWorld : IFrameSystem
             return;
         }
         grid.Remove(c);
-        var last = colliders[^1];
-        colliders[c.Slot] = last;
-        last.Slot = c.Slot;
-        colliders.RemoveAt(colliders.Count - 1);
+        count--;
+        entries[c.Slot] = entries[count];
+        entries[c.Slot].Collider.Slot = c.Slot;
+        entries[count] = default;
         c.Slot = -1;
         c.ProxyId = 0;
         c.PendingMove = false;
+        c.Registry = null;
+    }
+
+    /// <summary>Files a collider again after it moved or its shape changed, and has it re-tested at the next step.</summary>
+    internal void Refile(Collider c)
+    {
+        ref var entry = ref entries[c.Slot];
+        entry.Version = entry.Transform.Version;
+        grid.Update(c, c.Bounds);
+        MarkPending(c);
     }
 
     internal void Add(Rigidbody body)
@@ -174,29 +189,21 @@ public sealed class PhysicsWorld : IFrameSystem
         body.Slot = -1;
     }
 
-    /// <summary>Brings the grid up to date with every collider that moved or changed, and drops destroyed ones.</summary>
+    /// <summary>Brings the grid up to date with every collider whose transform changed since it was last filed.</summary>
     private void Sync()
     {
-        for (var i = colliders.Count - 1; i >= 0; i--)
+        for (var i = 0; i < count; i++)
         {
-            var c = colliders[i];
-            if (c.IsDestroyed)
+            ref var entry = ref entries[i];
+            if (entry.Transform.Version != entry.Version)
             {
-                // Destroyed colliders leave at once, not at the frame's end, so their exits come promptly.
-                Remove(c);
-            }
-            else if (c.CachedTransform!.Version != c.SyncedTransformVersion || c.ParamVersion != c.SyncedParamVersion)
-            {
-                grid.Update(c, c.Bounds);
-                MarkSynced(c);
+                Refile(entry.Collider);
             }
         }
     }
 
-    private void MarkSynced(Collider c)
+    private void MarkPending(Collider c)
     {
-        c.SyncedTransformVersion = c.CachedTransform!.Version;
-        c.SyncedParamVersion = c.ParamVersion;
         if (!c.PendingMove)
         {
             c.PendingMove = true;
@@ -210,7 +217,7 @@ public sealed class PhysicsWorld : IFrameSystem
         movedThisStep.Clear();
         foreach (var c in pendingMoves)
         {
-            if (c.PendingMove && c.IsRegistered)
+            if (c.PendingMove && c.IsRegistered && !c.IsDestroyed)
             {
                 c.PendingMove = false;
                 c.MovedStep = step;
@@ -225,7 +232,10 @@ public sealed class PhysicsWorld : IFrameSystem
             m.QueryStamp = ++stamp;
             if (m.InLargeList)
             {
-                candidates.AddRange(colliders);
+                for (var i = 0; i < count; i++)
+                {
+                    candidates.Add(entries[i].Collider);
+                }
             }
             else
             {
@@ -236,7 +246,7 @@ public sealed class PhysicsWorld : IFrameSystem
             foreach (var c in candidates)
             {
                 // Two moved colliders meet twice; the one registered later does the test.
-                if (c == m || (c.MovedStep == step && c.ProxyId > m.ProxyId))
+                if (c == m || c.IsDestroyed || (c.MovedStep == step && c.ProxyId > m.ProxyId))
                 {
                     continue;
                 }
@@ -246,6 +256,14 @@ public sealed class PhysicsWorld : IFrameSystem
                 }
             }
         }
+    }
+
+    /// <summary>A registered collider with the transform version it was last filed at, kept flat so the per-step look for moves is a quick walk.</summary>
+    private struct Entry
+    {
+        public Transform Transform;
+        public int Version;
+        public Collider Collider;
     }
 
     private static bool OnLayers(Collider c, int layerMask) => (layerMask & (1 << c.Node.Layer)) != 0;
