@@ -7,6 +7,7 @@ public sealed class Node
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool tornDown;
 
     /// <summary>Creates an active root node in the current world.</summary>
     public Node(string name = "Node") : this(World.Current, name)
@@ -232,6 +233,17 @@ public sealed class Node
         World.QueueDestroy(this);
     }
 
+    /// <summary>Destroys this node and its subtree now, hooks included; for scene unloads and pools. Prefer <see cref="Destroy"/>.</summary>
+    public void DestroyImmediate()
+    {
+        if (tornDown)
+        {
+            return;
+        }
+        MarkDestroyed();
+        Teardown();
+    }
+
     private void MarkDestroyed()
     {
         IsDestroyed = true;
@@ -248,6 +260,11 @@ public sealed class Node
     /// <summary>Runs the teardown hooks of the subtree and unlinks it; called by the world at frame end.</summary>
     internal void Teardown()
     {
+        if (tornDown)
+        {
+            return;
+        }
+        tornDown = true;
         foreach (var child in Transform.Children.ToArray())
         {
             child.Node.Teardown();

@@ -47,7 +47,8 @@ internal sealed class UpdateList
         for (var i = 0; i < items.Count; i++)
         {
             var c = items[i];
-            if (c == null || c.IsDestroyed)
+            // A component enabled this frame waits for its Start at the next frame's start phase.
+            if (c == null || c.IsDestroyed || c.StartPending)
             {
                 continue;
             }

@@ -27,6 +27,16 @@ public sealed class Template
     /// <summary>The name of the root node.</summary>
     public string RootName => forest.Roots[0].Name;
 
+    /// <summary>Puts a node back to the root's name and local placement, as a fresh instance has them.</summary>
+    internal void ResetRoot(Node node)
+    {
+        var root = forest.Roots[0];
+        node.Name = root.Name;
+        node.Transform.LocalPosition = root.Position;
+        node.Transform.LocalRotation = root.Rotation;
+        node.Transform.LocalScale = root.Scale;
+    }
+
     /// <summary>Number of nodes in the tree, root included.</summary>
     public int NodeCount => forest.Nodes.Length;
 
