@@ -12,6 +12,9 @@ namespace BlackHole.Loader;
 /// </summary>
 public sealed class GameLoader : Component
 {
+    /// <summary>The sound manager, created during boot if nothing created it before.</summary>
+    public SoundManager? soundMgr;
+
     /// <summary>Never set; kept for the scene's boot node.</summary>
     public DataManager? dataMgr;
 
@@ -59,6 +62,7 @@ public sealed class GameLoader : Component
 
     private void InitGame()
     {
+        soundMgr = SoundManager.Instance;
         TolvaneGameKernel.Get<ServerDataMgr>()!.CheckSkinUnlockStatus();
     }
 }

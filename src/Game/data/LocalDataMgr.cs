@@ -1,5 +1,6 @@
 using System.Globalization;
 using BlackHole.Global;
+using BlackHole.Managers;
 using BlackHole.Player;
 using BlackHole.Tools;
 using TolvaneFramework.Base;
@@ -205,11 +206,7 @@ public sealed class LocalDataMgr : IInitializeable
         }
     }
 
-    private static void ApplyMusicVolume(float volume)
-    {
-    }
+    private static void ApplyMusicVolume(float volume) => SoundManager.Instance.AdjustMusicVolume(volume);
 
-    private static void ApplySfxVolume(float volume)
-    {
-    }
+    private static void ApplySfxVolume(float volume) => SoundManager.Instance.AdjustSfxVolume(volume);
 }

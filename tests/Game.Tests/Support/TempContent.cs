@@ -16,7 +16,27 @@ public sealed class TempContent : IDisposable
     {
         var file = Path.Combine(Folder, resourcePath + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, json);
+        System.IO.File.WriteAllText(file, json);
+        return this;
+    }
+
+    /// <summary>Writes a file at a path relative to the content folder, extension included.</summary>
+    public TempContent File(string relativePath, byte[] bytes)
+    {
+        var file = Path.Combine(Folder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        System.IO.File.WriteAllBytes(file, bytes);
+        return this;
+    }
+
+    /// <summary>Writes the channel template "Prefabs/Audio/AudioSource_Default" and a silent clip per name under "Audios/".</summary>
+    public TempContent WithSound(params string[] clipNames)
+    {
+        Json("Prefabs/Audio/AudioSource_Default", """{ "name": "AudioSource_Default", "components": [ { "type": "AudioSource", "Volume": 0.8 } ] }""");
+        foreach (var name in clipNames)
+        {
+            File("Audios/" + name + ".wav", TestClips.Wav());
+        }
         return this;
     }
 
@@ -24,12 +44,14 @@ public sealed class TempContent : IDisposable
     public TempContent Table(string name, string json) => Json("JsonConfig/" + name, json);
 
     /// <summary>
-    /// Writes small boot tables and a log configuration: skins "2001" (default), "2002" (eaten share 0.5) and
+    /// Writes what boot needs, small: the channel template and one clip of each group the game plays, and
+    /// tables and a log configuration with skins "2001" (default), "2002" (eaten share 0.5) and
     /// "2008" (limited-time, 3 Battle wins); levels 1 to 3; three names; one car route; one pedestrian.
     /// Later writes of the same table replace these.
     /// </summary>
     public TempContent WithBootTables() =>
-        Table("Skins_BlackHole", """
+        WithSound("MusicMenu", "MusicSingleMode", "Sfx3sCountDown", "SfxConsume_1", "SfxConsume_2", "SfxUIButtonPress")
+        .Table("Skins_BlackHole", """
             {
               "2001": { "ID": "2001", "FileName_UI": "green_icon", "FileName_BlackHole": "BlackHole_2001", "UnlockConds1": [], "UnlockCondValues1": [] },
               "2002": { "ID": "2002", "FileName_UI": "frog_icon", "FileName_BlackHole": "BlackHole_2002", "UnlockConds1": [4], "UnlockCondValues1": ["0.5"] },
