@@ -1,11 +1,16 @@
 using System.Numerics;
+using BlackHole.Global;
 using Engine;
+using Engine.UI;
 
 namespace BlackHole.Player;
 
 /// <summary>Connects the on-screen joystick to the player's hole.</summary>
 public class PlayerMoveCtrl : Component, IComponent
 {
+    /// <summary>The on-screen joystick; found by its name before the first frame when the template leaves it unset.</summary>
+    public Joystick? playerJs;
+
     private BlackHoleCtrl? m_BlackHoleCtrl;
     private IHoleMoveCtrl? holeMoveCtrl;
 
@@ -14,6 +19,14 @@ public class PlayerMoveCtrl : Component, IComponent
         m_BlackHoleCtrl = (BlackHoleCtrl)obj;
         holeMoveCtrl = m_BlackHoleCtrl.HoleMoveCtrl;
     }
+
+    protected override void Start()
+    {
+        playerJs ??= Node.Find(AppConst.joyStickName)?.GetComponent<Joystick>();
+        playerJs?.OnMove.AddListener(OnJoystickMove);
+    }
+
+    protected override void OnDestroy() => playerJs?.OnMove.RemoveListener(OnJoystickMove);
 
     /// <summary>One stick report: steers the hole unless it is dead.</summary>
     public void OnJoystickMove(Vector2 stick)
