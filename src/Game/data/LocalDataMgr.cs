@@ -1,3 +1,4 @@
+using Engine.Storage;
 using System.Globalization;
 using BlackHole.Global;
 using BlackHole.Managers;
@@ -72,10 +73,10 @@ public sealed class LocalDataMgr : IInitializeable
     /// <summary>Music volume 0 to 1; setting it stores it and applies it to the music channel.</summary>
     public float GlobalMusicVolume
     {
-        get => globalMusicVolume = Prefs.GetFloat(MusicVolumeKey);
+        get => globalMusicVolume = StoredSettings.GetFloat(MusicVolumeKey);
         set
         {
-            Prefs.SetFloat(MusicVolumeKey, value);
+            StoredSettings.SetFloat(MusicVolumeKey, value);
             globalMusicVolume = value;
             ApplyMusicVolume(value);
         }
@@ -84,10 +85,10 @@ public sealed class LocalDataMgr : IInitializeable
     /// <summary>Effects volume 0 to 1; setting it stores it and applies it to the effect channels.</summary>
     public float GlobalSfxVolume
     {
-        get => globalSfxVolume = Prefs.GetFloat(SfxVolumeKey);
+        get => globalSfxVolume = StoredSettings.GetFloat(SfxVolumeKey);
         set
         {
-            Prefs.SetFloat(SfxVolumeKey, value);
+            StoredSettings.SetFloat(SfxVolumeKey, value);
             globalSfxVolume = value;
             ApplySfxVolume(value);
         }
@@ -95,14 +96,14 @@ public sealed class LocalDataMgr : IInitializeable
 
     public int BattleWinCount
     {
-        get => Prefs.GetInt(BattleWinCountKey);
-        set => Prefs.SetInt(BattleWinCountKey, value);
+        get => StoredSettings.GetInt(BattleWinCountKey);
+        set => StoredSettings.SetInt(BattleWinCountKey, value);
     }
 
     public EntryptInt BattleTypeCount
     {
-        get => Prefs.GetInt(BattleTypeCountKey);
-        set => Prefs.SetInt(BattleTypeCountKey, value.Value);
+        get => StoredSettings.GetInt(BattleTypeCountKey);
+        set => StoredSettings.SetInt(BattleTypeCountKey, value.Value);
     }
 
     /// <summary>True for a skin whose first unlock condition is the limited-time one.</summary>
@@ -130,19 +131,19 @@ public sealed class LocalDataMgr : IInitializeable
         var now = Clock();
         var deadline = now + RentalLength;
         SetVideoSkinTime(id, TimeTools.GetBetweenSec(now, deadline));
-        Prefs.SetString(id + RentalDeadlineSuffix, deadline.ToString(DeadlineFormat, CultureInfo.InvariantCulture));
+        StoredSettings.SetString(id + RentalDeadlineSuffix, deadline.ToString(DeadlineFormat, CultureInfo.InvariantCulture));
         ServerData.SetSkinUnlockStatus(id, true);
     }
 
     /// <summary>Stores the rental seconds left of a skin.</summary>
-    public void SetVideoSkinTime(string id, float sec) => Prefs.SetFloat(id, sec);
+    public void SetVideoSkinTime(string id, float sec) => StoredSettings.SetFloat(id, sec);
 
     /// <summary>The rental seconds left of a skin; 0 when none are stored.</summary>
-    public float GetVideoSkinTime(string id) => Prefs.GetFloat(id);
+    public float GetVideoSkinTime(string id) => StoredSettings.GetFloat(id);
 
     /// <summary>The stored end of a skin's rental; a text that does not read back counts as long past.</summary>
     public DateTime GetVideoSkinDeadline(string id) =>
-        DateTime.TryParseExact(Prefs.GetString(id + RentalDeadlineSuffix), DeadlineFormat, CultureInfo.InvariantCulture,
+        DateTime.TryParseExact(StoredSettings.GetString(id + RentalDeadlineSuffix), DeadlineFormat, CultureInfo.InvariantCulture,
             DateTimeStyles.None, out var deadline)
             ? deadline
             : DateTime.MinValue;
@@ -153,7 +154,7 @@ public sealed class LocalDataMgr : IInitializeable
         var now = Clock();
         foreach (var skin in SkinData.Values.Where(IsLimitedTimeSkin).ToList())
         {
-            if (!Prefs.HasKey(skin.ID + RentalDeadlineSuffix))
+            if (!StoredSettings.HasKey(skin.ID + RentalDeadlineSuffix))
             {
                 LockSkin(skin.ID);
                 continue;
@@ -188,17 +189,17 @@ public sealed class LocalDataMgr : IInitializeable
 
     private void InitializeSoundData()
     {
-        if (Prefs.HasKey(MusicVolumeKey))
+        if (StoredSettings.HasKey(MusicVolumeKey))
         {
-            ApplyMusicVolume(Prefs.GetFloat(MusicVolumeKey));
+            ApplyMusicVolume(StoredSettings.GetFloat(MusicVolumeKey));
         }
         else
         {
             GlobalMusicVolume = 1;
         }
-        if (Prefs.HasKey(SfxVolumeKey))
+        if (StoredSettings.HasKey(SfxVolumeKey))
         {
-            ApplySfxVolume(Prefs.GetFloat(SfxVolumeKey));
+            ApplySfxVolume(StoredSettings.GetFloat(SfxVolumeKey));
         }
         else
         {

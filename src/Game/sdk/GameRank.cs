@@ -1,5 +1,5 @@
+using Engine.Storage;
 using System.Globalization;
-using BlackHole.Global;
 
 namespace zukit;
 
@@ -43,10 +43,10 @@ public static class GameRank
     public static int getSelfGoods(string mode_id, int goodsId, int defNum)
     {
         var key = GoodsKey(mode_id, goodsId);
-        return Prefs.HasKey(key) ? Prefs.GetInt(key) : defNum;
+        return StoredSettings.HasKey(key) ? StoredSettings.GetInt(key) : defNum;
     }
 
-    public static void setSelfGoods(string mode_id, int goodsId, int goodsNum) => Prefs.SetInt(GoodsKey(mode_id, goodsId), goodsNum);
+    public static void setSelfGoods(string mode_id, int goodsId, int goodsNum) => StoredSettings.SetInt(GoodsKey(mode_id, goodsId), goodsNum);
 
     private static string GoodsKey(string mode_id, int goodsId) => mode_id + goodsId.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using BlackHole.Global;
 using BlackHole.Loader;
 using Engine;
@@ -40,8 +41,8 @@ public class LocalDataMgrTests : IDisposable
         using var host = new HeadlessHost(contentFolder: content.Folder);
         var (local, _) = Boot();
 
-        Assert.Equal(1f, Prefs.GetFloat("Setting_Music"));
-        Assert.Equal(1f, Prefs.GetFloat("Setting_Sfx"));
+        Assert.Equal(1f, StoredSettings.GetFloat("Setting_Music"));
+        Assert.Equal(1f, StoredSettings.GetFloat("Setting_Sfx"));
         Assert.Equal(1f, local.GlobalMusicVolume);
     }
 
@@ -49,8 +50,8 @@ public class LocalDataMgrTests : IDisposable
     public void StoredVolumesAreKeptAtBoot()
     {
         using var host = new HeadlessHost(contentFolder: content.Folder);
-        Prefs.SetFloat("Setting_Music", 0.25f);
-        Prefs.SetFloat("Setting_Sfx", 0.75f);
+        StoredSettings.SetFloat("Setting_Music", 0.25f);
+        StoredSettings.SetFloat("Setting_Sfx", 0.75f);
 
         var (local, _) = Boot();
 
@@ -83,8 +84,8 @@ public class LocalDataMgrTests : IDisposable
         local.BattleWinCount++;
         local.BattleTypeCount += 2;
 
-        Assert.Equal(1, Prefs.GetInt("BattleWinCount"));
-        Assert.Equal(2, Prefs.GetInt("BattleTypeCount"));
+        Assert.Equal(1, StoredSettings.GetInt("BattleWinCount"));
+        Assert.Equal(2, StoredSettings.GetInt("BattleTypeCount"));
         Assert.Equal(2, (int)local.BattleTypeCount);
     }
 
@@ -150,7 +151,7 @@ public class LocalDataMgrTests : IDisposable
         Assert.Equal(0, server.SkinData[Rented].IsUnlocked);
         Assert.Equal(1, server.SkinData["2002"].IsUnlocked);
         Assert.Equal("2002", server.CurrentSkinID);
-        Assert.False(Prefs.HasKey(Rented + "time"));
+        Assert.False(StoredSettings.HasKey(Rented + "time"));
     }
 
     [Fact]
@@ -160,11 +161,36 @@ public class LocalDataMgrTests : IDisposable
         var (local, server) = Boot();
         local.Clock = () => Ten;
         local.SetVideoSkinTime(Rented);
-        Prefs.SetString(Rented + "time", "next Tuesday");
+        StoredSettings.SetString(Rented + "time", "next Tuesday");
 
         local.CheckVideoSkin();
 
         Assert.Equal(0f, local.GetVideoSkinTime(Rented));
         Assert.Equal(0, server.SkinData[Rented].IsUnlocked);
+    }
+
+    [Fact]
+    public void CountersAndRentalsSurviveARestart()
+    {
+        var dataFolder = Path.Combine(content.Folder, "device");
+        using (var first = new HeadlessHost(dataFolder, content.Folder))
+        {
+            var (local, _) = Boot();
+            local.BattleWinCount = 4;
+            local.Clock = () => Ten;
+            local.SetVideoSkinTime(Rented);
+            local.GlobalMusicVolume = 0.3f;
+        }
+
+        using var second = new HeadlessHost(dataFolder, content.Folder);
+        var (again, server) = Boot();
+
+        Assert.Equal(4, again.BattleWinCount);
+        Assert.Equal(0.3f, again.GlobalMusicVolume);
+        Assert.Equal(1, server.SkinData[Rented].IsUnlocked);
+        Assert.Equal(Ten.AddHours(1), again.GetVideoSkinDeadline(Rented));
+        again.Clock = () => Ten.AddMinutes(45);
+        again.CheckVideoSkin();
+        Assert.Equal(900f, again.GetVideoSkinTime(Rented));
     }
 }

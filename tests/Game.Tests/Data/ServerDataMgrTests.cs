@@ -1,3 +1,4 @@
+using Engine.Storage;
 using BlackHole.Global;
 using BlackHole.Loader;
 using BlackHole.Managers;
@@ -25,11 +26,11 @@ public class ServerDataMgrTests : IDisposable
     {
         using var host = new HeadlessHost(contentFolder: content.Folder);
         var server = Boot();
-        Assert.False(Prefs.HasKey("qvmrp3000"));
+        Assert.False(StoredSettings.HasKey("qvmrp3000"));
 
         Assert.Equal("2001", server.CurrentSkinID);
 
-        Assert.Equal(2001, Prefs.GetInt("qvmrp3000"));
+        Assert.Equal(2001, StoredSettings.GetInt("qvmrp3000"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using BlackHole.Global;
 using Engine.Hosting;
 using zukit;
@@ -51,7 +52,7 @@ public class OfflineSdkTests
         zukit.GameRank.setSelfGoods("qvmrp", 2002, 1);
 
         Assert.Equal(1, zukit.GameRank.getSelfGoods("qvmrp", 2002, 7));
-        Assert.Equal(1, Prefs.GetInt("qvmrp2002"));
+        Assert.Equal(1, StoredSettings.GetInt("qvmrp2002"));
         Assert.Equal(0, zukit.GameRank.getSelfGoods("other", 2002, 0));
     }
 

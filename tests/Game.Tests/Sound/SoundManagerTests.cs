@@ -1,3 +1,4 @@
+using Engine.Storage;
 using BlackHole.Loader;
 using BlackHole.Managers;
 using Engine;
@@ -123,7 +124,7 @@ public class SoundManagerTests : IDisposable
     {
         content.WithBootTables();
         using var host = new HeadlessHost(contentFolder: content.Folder);
-        BlackHole.Global.Prefs.SetFloat("Setting_Music", 0.5f);
+        StoredSettings.SetFloat("Setting_Music", 0.5f);
         var loader = new Node("GameLoader").AddComponent<GameLoader>();
         var sound = loader.soundMgr!;
         Assert.Same(SoundManager.Instance, sound);
