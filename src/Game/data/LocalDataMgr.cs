@@ -1,9 +1,9 @@
-using Engine.Storage;
 using System.Globalization;
 using BlackHole.Global;
 using BlackHole.Managers;
 using BlackHole.Player;
 using BlackHole.Tools;
+using Engine.Storage;
 using TolvaneFramework.Base;
 using zukit;
 

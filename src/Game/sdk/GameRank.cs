@@ -1,5 +1,5 @@
-using Engine.Storage;
 using System.Globalization;
+using Engine.Storage;
 
 namespace zukit;
 

@@ -1,8 +1,8 @@
-using Engine.Storage;
 using BlackHole.Global;
 using BlackHole.Loader;
 using Engine;
 using Engine.Hosting;
+using Engine.Storage;
 using Game.Tests.Support;
 using TolvaneFramework.Base;
 

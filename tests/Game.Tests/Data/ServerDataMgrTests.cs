@@ -1,9 +1,9 @@
-using Engine.Storage;
 using BlackHole.Global;
 using BlackHole.Loader;
 using BlackHole.Managers;
 using Engine;
 using Engine.Hosting;
+using Engine.Storage;
 using Game.Tests.Support;
 using TolvaneFramework.Base;
 

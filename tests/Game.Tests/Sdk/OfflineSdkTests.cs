@@ -1,6 +1,5 @@
-using Engine.Storage;
-using BlackHole.Global;
 using Engine.Hosting;
+using Engine.Storage;
 using zukit;
 
 namespace Game.Tests.Sdk;
@@ -26,18 +25,18 @@ public class OfflineSdkTests
     {
         var called = false;
 
-        zukit.GameRank.updateRankInfo("qvmrp", "all", _ => called = true);
-        zukit.GameRank.submitRankScore("qvmrp", "120", _ => called = true);
-        zukit.GameRank.submitUserInfo("qvmrp", new UserInfo(), _ => called = true);
-        var self = zukit.GameRank.getSelfInfo("qvmrp");
+        GameRank.updateRankInfo("qvmrp", "all", _ => called = true);
+        GameRank.submitRankScore("qvmrp", "120", _ => called = true);
+        GameRank.submitUserInfo("qvmrp", new UserInfo(), _ => called = true);
+        var self = GameRank.getSelfInfo("qvmrp");
 
         Assert.False(called);
-        Assert.Empty(zukit.GameRank.getRankInfo("qvmrp", "all"));
-        Assert.NotSame(zukit.GameRank.getRankInfo("qvmrp", "all"), zukit.GameRank.getRankInfo("qvmrp", "all"));
-        Assert.Equal(-1, zukit.GameRank.getSelfRankId("qvmrp", "all"));
-        Assert.Equal("", zukit.GameRank.getSelfRankScore("qvmrp", "all"));
+        Assert.Empty(GameRank.getRankInfo("qvmrp", "all"));
+        Assert.NotSame(GameRank.getRankInfo("qvmrp", "all"), GameRank.getRankInfo("qvmrp", "all"));
+        Assert.Equal(-1, GameRank.getSelfRankId("qvmrp", "all"));
+        Assert.Equal("", GameRank.getSelfRankScore("qvmrp", "all"));
         Assert.Equal(("111", "游客", 1, "", ""), (self.userId, self.userName, self.sex, self.headImgUrl, self.score_all));
-        Assert.NotSame(self, zukit.GameRank.getSelfInfo("qvmrp"));
+        Assert.NotSame(self, GameRank.getSelfInfo("qvmrp"));
     }
 
     [Fact]
@@ -45,15 +44,15 @@ public class OfflineSdkTests
     {
         using var host = new HeadlessHost();
 
-        zukit.GameRank.setDefaultGoodsNum("qvmrp", 3000, 2001);
-        Assert.Equal(0, zukit.GameRank.getSelfGoods("qvmrp", 3000, 0));
-        Assert.Equal(7, zukit.GameRank.getSelfGoods("qvmrp", 2002, 7));
+        GameRank.setDefaultGoodsNum("qvmrp", 3000, 2001);
+        Assert.Equal(0, GameRank.getSelfGoods("qvmrp", 3000, 0));
+        Assert.Equal(7, GameRank.getSelfGoods("qvmrp", 2002, 7));
 
-        zukit.GameRank.setSelfGoods("qvmrp", 2002, 1);
+        GameRank.setSelfGoods("qvmrp", 2002, 1);
 
-        Assert.Equal(1, zukit.GameRank.getSelfGoods("qvmrp", 2002, 7));
+        Assert.Equal(1, GameRank.getSelfGoods("qvmrp", 2002, 7));
         Assert.Equal(1, StoredSettings.GetInt("qvmrp2002"));
-        Assert.Equal(0, zukit.GameRank.getSelfGoods("other", 2002, 0));
+        Assert.Equal(0, GameRank.getSelfGoods("other", 2002, 0));
     }
 
     [Fact]
