@@ -1,10 +1,52 @@
+using System.Reflection;
+
 namespace Bench;
 
-/// <summary>Headless benchmarks; run one by name.</summary>
+/// <summary>
+/// Headless benchmarks. With no argument every benchmark runs; otherwise the named ones.
+/// "--list" prints the names. Exit code 1 when a name is unknown.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var all = Discover();
+        if (args.Contains("--list") || args.Contains("--help"))
+        {
+            Console.WriteLine("usage: Bench [--list] [name ...]");
+            foreach (var b in all)
+            {
+                Console.WriteLine($"  {b.Name,-28} {b.Description}");
+            }
+            return 0;
+        }
+        var chosen = new List<IBenchmark>();
+        foreach (var name in args)
+        {
+            var found = all.FirstOrDefault(b => string.Equals(b.Name, name, StringComparison.OrdinalIgnoreCase));
+            if (found == null)
+            {
+                Console.Error.WriteLine($"No benchmark \"{name}\"; --list shows them.");
+                return 1;
+            }
+            chosen.Add(found);
+        }
+        if (chosen.Count == 0)
+        {
+            chosen = all;
+        }
+        foreach (var benchmark in chosen)
+        {
+            Console.WriteLine($"{benchmark.Name}: {benchmark.Description}");
+            benchmark.Run(new BenchReport(Console.Out));
+        }
         return 0;
     }
+
+    /// <summary>Every benchmark class of this assembly, sorted by name.</summary>
+    private static List<IBenchmark> Discover() => typeof(Program).Assembly.GetTypes()
+        .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) != null)
+        .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+        .OrderBy(b => b.Name, StringComparer.Ordinal)
+        .ToList();
 }
