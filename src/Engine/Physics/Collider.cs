@@ -23,6 +23,7 @@ public abstract class Collider : Component
     internal int QueryStamp;
     internal CellRange Cells;
     internal bool InLargeList;
+    internal TriggerHandlers Handlers;
 
     /// <summary>Bumped by every change of the shape's own settings.</summary>
     private int paramVersion;

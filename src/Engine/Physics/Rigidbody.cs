@@ -28,6 +28,10 @@ public sealed class Rigidbody : Component
             {
                 ClearForces();
             }
+            if (IsActiveAndEnabled)
+            {
+                Join();
+            }
         }
     }
 
@@ -84,10 +88,6 @@ public sealed class Rigidbody : Component
     /// <summary>One fixed step: semi-implicit Euler, velocity first, then position.</summary>
     internal void Integrate(Vector3 gravity, float dt)
     {
-        if (isKinematic)
-        {
-            return;
-        }
         var acceleration = pendingAcceleration + (UseGravity ? gravity : Vector3.Zero);
         Velocity += acceleration * dt + pendingVelocityChange;
         ClearForces();
@@ -97,12 +97,26 @@ public sealed class Rigidbody : Component
         }
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(World).Add(this);
+    protected internal override void OnEnable() => Join();
 
     protected internal override void OnDisable()
     {
         ClearForces();
         PhysicsWorld.Of(World).Remove(this);
+    }
+
+    /// <summary>Only moving bodies are stepped, so the many resting kinematic ones cost nothing.</summary>
+    private void Join()
+    {
+        var physics = PhysicsWorld.Of(World);
+        if (isKinematic)
+        {
+            physics.Remove(this);
+        }
+        else
+        {
+            physics.Add(this);
+        }
     }
 
     private void ClearForces()

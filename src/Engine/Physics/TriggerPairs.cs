@@ -116,8 +116,7 @@ internal sealed class TriggerPairs
         {
             pair.AEntered = true;
         }
-        Send(pair.A.Node, pair.B, kind);
-        if (!pair.Live)
+        if (Send(pair.A, pair.B, kind) && !pair.Live)
         {
             End(pair);
             return false;
@@ -126,8 +125,7 @@ internal sealed class TriggerPairs
         {
             pair.BEntered = true;
         }
-        Send(pair.B.Node, pair.A, kind);
-        if (!pair.Live)
+        if (Send(pair.B, pair.A, kind) && !pair.Live)
         {
             End(pair);
             return false;
@@ -144,26 +142,32 @@ internal sealed class TriggerPairs
         pair.Ended = true;
         if (pair.AEntered)
         {
-            Send(pair.A.Node, pair.B, Kind.Exit);
+            Send(pair.A, pair.B, Kind.Exit);
         }
         if (pair.BEntered)
         {
-            Send(pair.B.Node, pair.A, Kind.Exit);
+            Send(pair.B, pair.A, Kind.Exit);
         }
     }
 
-    /// <summary>Calls the hook on the node's components that exist now; a destroyed or inactive node hears nothing.</summary>
-    private static void Send(Node node, Collider other, Kind kind)
+    /// <summary>
+    /// Calls the hook on the components of <paramref name="side"/>'s node that handle triggers; a destroyed or
+    /// inactive node hears nothing. Returns whether any handler ran (and so could have changed the world).
+    /// </summary>
+    private static bool Send(Collider side, Collider other, Kind kind)
     {
+        var node = side.Node;
         if (node.IsDestroyed || !node.ActiveInHierarchy)
         {
-            return;
+            return false;
         }
-        var components = node.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        var handlers = side.Handlers.Of(node);
+        if (handlers.Length == 0)
         {
-            var c = components[i];
+            return false;
+        }
+        foreach (var c in handlers)
+        {
             if (c.IsDestroyed)
             {
                 continue;
@@ -189,6 +193,7 @@ internal sealed class TriggerPairs
                 Log.Exception(e, $"OnTrigger{kind} of {c}");
             }
         }
+        return true;
     }
 
     private void RemoveEnded()

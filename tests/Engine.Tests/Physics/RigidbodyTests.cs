@@ -88,11 +88,11 @@ public class RigidbodyTests
             host.Step(10);
             Assert.Equal(Vector3.Zero, body.Transform.Position);
 
+            // Back to dynamic: gravity acts again, and the force dropped while kinematic stays dropped.
             body.Velocity = Vector3.Zero;
-            body.UseGravity = false;
             body.IsKinematic = false;
             host.Step();
-            Assert.Equal(Vector3.Zero, body.Velocity);
+            Assert.Equal(new Vector3(0f, -9.81f * 0.02f, 0f), body.Velocity);
         }
     }
 

@@ -1,0 +1,59 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The components of a collider's node that override a trigger hook, so a resting pair whose nodes
+/// have none costs almost nothing per step. Nodes only ever append components and drop them at
+/// teardown, so a list with the same count and the same last entry holds the same components.
+/// </summary>
+internal struct TriggerHandlers
+{
+    private static readonly ConcurrentDictionary<Type, bool> HandlesTriggers = new();
+
+    private Component[]? handlers;
+    private int seenCount;
+    private Component? seenLast;
+
+    /// <summary>The handlers on <paramref name="node"/> now; rebuilt only when its component list changed.</summary>
+    public Component[] Of(Node node)
+    {
+        var components = node.Components;
+        var count = components.Count;
+        var last = count > 0 ? components[count - 1] : null;
+        if (handlers == null || count != seenCount || last != seenLast)
+        {
+            handlers = Collect(components);
+            seenCount = count;
+            seenLast = last;
+        }
+        return handlers;
+    }
+
+    private static Component[] Collect(IReadOnlyList<Component> components)
+    {
+        List<Component>? found = null;
+        foreach (var c in components)
+        {
+            if (HandlesTriggers.GetOrAdd(c.GetType(), Overrides))
+            {
+                (found ??= new List<Component>()).Add(c);
+            }
+        }
+        return found?.ToArray() ?? Array.Empty<Component>();
+    }
+
+    private static bool Overrides(Type type)
+    {
+        foreach (var name in new[] { nameof(Component.OnTriggerEnter), nameof(Component.OnTriggerStay), nameof(Component.OnTriggerExit) })
+        {
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, new[] { typeof(Collider) });
+            if (method != null && method.DeclaringType != typeof(Component))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
