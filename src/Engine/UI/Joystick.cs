@@ -72,10 +72,10 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         Release();
     }
 
-    protected internal override void Awake()
+    protected internal override void Start()
     {
         RememberRest();
-        if (HideWhenReleased)
+        if (HideWhenReleased && !pointerHeld)
         {
             Base?.Node.SetActive(false);
         }
