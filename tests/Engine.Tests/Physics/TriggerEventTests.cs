@@ -159,6 +159,30 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void HandlersAddedOrDestroyedDuringAnOverlapAreHeardFromTheNextStep()
+    {
+        using var host = NewHost();
+        var journal = new List<string>();
+        var zone = new Node("zone");
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        Make<SphereCollider>("ball", Vector3.Zero, trigger: false, journal);
+        host.Step(2);
+        Assert.DoesNotContain(journal, e => e.StartsWith("zone", StringComparison.Ordinal));
+
+        var late = zone.AddComponent<TriggerRecorder>();
+        late.Journal = journal;
+        host.Step();
+        Assert.Equal(1, late.Count("stay"));
+
+        late.Destroy();
+        var second = zone.AddComponent<TriggerRecorder>();
+        second.Journal = new List<string>();
+        host.Step(2);
+        Assert.Equal(1, late.Count("stay"));
+        Assert.Equal(2, second.Count("stay"));
+    }
+
+    [Fact]
     public void ResizingARestingTriggerEndsAndRestartsItsOverlap()
     {
         using var host = NewHost();
