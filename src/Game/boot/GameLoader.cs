@@ -18,6 +18,7 @@ public sealed class GameLoader : Component
     /// <summary>Never set; kept for the scene's boot node.</summary>
     public DataManager? dataMgr;
 
+    private bool booted;
     private Action? awakenListener;
     private OpenAdResultCallback? awakenAdCallback;
     private OpenAdResultCallback? splashAdCallback;
@@ -29,12 +30,22 @@ public sealed class GameLoader : Component
             return;
         }
         GameController.Init = true;
+        booted = true;
         Node.KeepOnLoad();
         Application.TargetFrameRate = AppConst.appTargetFrame;
         Application.VSyncCount = 0;
         Application.Orientation = ScreenOrientation.Portrait;
         World.Application.Quitting += StopAllRoutines;
         InitLoader();
+    }
+
+    /// <summary>On Android the back key asks the SDK for its exit dialog; elsewhere it does nothing.</summary>
+    protected override void Update()
+    {
+        if (booted && Application.Platform == RuntimePlatform.Android && Input.GetKeyDown(Key.Escape))
+        {
+            GameController.Instance.OnGameExit();
+        }
     }
 
     private void InitLoader()

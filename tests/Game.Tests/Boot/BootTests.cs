@@ -3,6 +3,8 @@ using BlackHole.Loader;
 using BlackHole.Managers;
 using Engine;
 using Engine.Hosting;
+using Engine.Scenes;
+using TolvaneFramework.Timer;
 using Game.Tests.Support;
 using TolvaneFramework.Base;
 using TolvaneFramework.Res;
@@ -97,5 +99,38 @@ public class BootTests : IDisposable
 
         Assert.Contains("DynamicCar", error.Message);
         Assert.Contains("Error with named : DynamicCar", log.Errors);
+    }
+
+    [Fact]
+    public void TheBootNodeKernelAndManagersSurviveSceneChangesWhileSceneManagersAreRenewed()
+    {
+        content.Json("Scenes/GameLoader", """{ "roots": [ { "name": "GameLoader", "components": [ { "type": "GameLoader" } ] } ] }""")
+            .Json("Scenes/GameScene_Single", """{ "roots": [ { "name": "GameScene_3_3" } ] }""");
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+        SceneManager.Load("GameLoader");
+        var loader = Node.Find("GameLoader")!.GetComponent<GameLoader>()!;
+        var kernel = TolvaneGameKernel.Instance;
+        var sound = SoundManager.Instance;
+        var tasks = CoroutineTaskManager.Instance;
+        var timers = TimerTaskManager.Instance;
+
+        SceneManager.Load("GameScene_Single");
+        host.Step();
+
+        Assert.False(loader.IsDestroyed);
+        Assert.Same(kernel, TolvaneGameKernel.Instance);
+        Assert.Same(sound, SoundManager.Instance);
+        Assert.Same(tasks, CoroutineTaskManager.Instance);
+        Assert.True(timers.IsDestroyed);
+        Assert.NotSame(timers, TimerTaskManager.Instance);
+        Assert.Equal("TimerTaskManager", TimerTaskManager.Instance.Node.Name);
+
+        Application.TargetFrameRate = 30;
+        SceneManager.Load("GameLoader");
+        host.Step();
+
+        Assert.Equal(30, Application.TargetFrameRate);
+        Assert.Same(kernel, TolvaneGameKernel.Instance);
+        Assert.Equal(2, host.World.Roots.Count(r => r.Name == "GameLoader"));
     }
 }
