@@ -14,6 +14,9 @@ public abstract class Collider : Component
     private int shapeParamVersion = -1;
     private WorldShape shape;
 
+    /// <summary>Bumped by every change of the shape's own settings.</summary>
+    private int paramVersion;
+
     // Bookkeeping of the physics world, which owns these fields while the collider is registered.
     internal PhysicsWorld? Registry;
     internal int ProxyId;
@@ -24,9 +27,6 @@ public abstract class Collider : Component
     internal CellRange Cells;
     internal bool InLargeList;
     internal TriggerHandlers Handlers;
-
-    /// <summary>Bumped by every change of the shape's own settings.</summary>
-    private int paramVersion;
 
     internal Collider()
     {
@@ -58,7 +58,6 @@ public abstract class Collider : Component
 
     /// <summary>The world axis-aligned box around the shape, following the node's position, rotation and scale.</summary>
     public Bounds Bounds => Shape.Bounds;
-
 
     internal ref readonly WorldShape Shape
     {

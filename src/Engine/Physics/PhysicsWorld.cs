@@ -41,9 +41,6 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Acceleration of every body that uses gravity.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Enabled colliders on active nodes.</summary>
-    public int ColliderCount => count;
-
     /// <summary>Pairs overlapping as of the last step.</summary>
     public int PairCount => pairs.Count;
 

@@ -6,6 +6,4 @@ namespace Engine.Physics;
 public readonly record struct RaycastHit(Collider Collider, Vector3 Point, float Distance)
 {
     public Node Node => Collider.Node;
-
-    public Transform Transform => Collider.Transform;
 }
