@@ -20,10 +20,11 @@ public static class EulerMath
         var forward = Vector3.Transform(Vector3.UnitZ, q);
         var right = Vector3.Transform(Vector3.UnitX, q);
         var up = Vector3.Transform(Vector3.UnitY, q);
-        float x, y, z;
-        var sinX = Math.Clamp(-forward.Y, -1f, 1f);
-        x = MathF.Asin(sinX);
-        if (MathF.Abs(sinX) < 0.99999f)
+        float y, z;
+        // atan2 keeps the pitch exact near ±90°, where asin of the forward's height loses digits.
+        var level = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        var x = MathF.Atan2(-forward.Y, level);
+        if (level > 1e-5f)
         {
             y = MathF.Atan2(forward.X, forward.Z);
             z = MathF.Atan2(right.Y, up.Y);

@@ -69,7 +69,7 @@ public sealed class Routine : YieldInstruction
 
     internal object? Waiting { get; set; }
 
-    /// <summary>Frame of the last step, so a routine never takes two ordinary steps in one frame.</summary>
+    /// <summary>Frame of the last step, so a routine never takes two ordinary steps in one frame; -1 when it stepped between frames.</summary>
     internal long SteppedFrame { get; private set; } = -1;
 
     internal bool AtEndOfFrame => Waiting is WaitForEndOfFrame;
@@ -86,7 +86,7 @@ public sealed class Routine : YieldInstruction
     /// <summary>Runs steps until the next real wait; nested enumerators run inline.</summary>
     internal void Advance(World world)
     {
-        SteppedFrame = world.Time.FrameCount;
+        SteppedFrame = world.InFrame ? world.Time.FrameCount : -1;
         while (!IsDone)
         {
             var top = stack.Peek();

@@ -69,6 +69,9 @@ public sealed class World
 
     public RoutineRunner Routines { get; }
 
+    /// <summary>True between <see cref="BeginFrame"/> and the end of <see cref="EndFrame"/>.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>Root nodes of the loaded scene and the survivors, in creation order.</summary>
     public IReadOnlyList<Node> Roots => roots;
 
@@ -100,6 +103,7 @@ public sealed class World
     public void BeginFrame(double realDelta)
     {
         MakeCurrent();
+        InFrame = true;
         Input.BeginFrame();
         Time.Advance(realDelta);
         RunSystems(FramePhase.Input);
@@ -131,6 +135,7 @@ public sealed class World
         lateUpdates.Compact();
         fixedUpdates.Compact();
         Time.FrameCount++;
+        InFrame = false;
     }
 
     /// <summary>Runs one whole frame without drawing.</summary>
