@@ -266,11 +266,20 @@ public sealed class RectTransform : Component
         version++;
     }
 
+    /// <summary>The rectangle in the root canvas's frame, for callers that just refreshed it.</summary>
+    internal Rect FreshCanvasRect => Rect.FromCorners(ToCanvas(localRect.Min), ToCanvas(localRect.Max));
+
     /// <summary>Recomputes the cached frame when this rectangle, its transform or an ancestor changed.</summary>
     private void Refresh()
     {
         var parent = ParentRect;
         parent?.Refresh();
+        RefreshFrom(parent);
+    }
+
+    /// <summary>Refreshes against a parent the caller knows to be this one's and up to date (a walk from the root down).</summary>
+    internal void RefreshFrom(RectTransform? parent)
+    {
         var rootSize = parent == null ? RootSize() : default;
         if (cachedVersion == version && cachedTransformVersion == Transform.Version && cachedParent == parent &&
             (parent == null ? cachedRootSize == rootSize : cachedParentStamp == parent.stamp))

@@ -168,8 +168,8 @@ public sealed class UIScene
         drawList.Clear();
         foreach (var canvas in order)
         {
-            var ppu = canvas.PixelsPerUnit;
-            Collect(canvas.Node, Unclipped, clipped: false, ppu);
+            var origin = canvas.CanvasToScreen(Vector2.Zero);
+            Collect(canvas.Node, null, Unclipped, clipped: false, new ScreenMapping(origin, canvas.PixelsPerUnit));
         }
     }
 
@@ -182,36 +182,70 @@ public sealed class UIScene
         return a.RenderMode == CanvasRenderMode.WorldSpace ? a.Depth < b.Depth : a.SortOrder > b.SortOrder;
     }
 
-    private void Collect(Node node, Rect clip, bool clipped, float ppu)
+    /// <summary>Walks a canvas tree from the root down, so each rectangle refreshes against a parent already fresh.</summary>
+    private void Collect(Node node, RectTransform? parentRect, Rect clip, bool clipped, ScreenMapping mapping)
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed)
         {
             return;
         }
-        RectTransform? rect = null;
-        foreach (var c in node.Components)
+        var components = node.Components;
+        var rect = RectOf(node);
+        if (rect != null)
         {
+            rect.RefreshFrom(parentRect);
+            parentRect = rect;
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c is Graphic g && g.IsActiveAndEnabled)
             {
-                rect ??= g.RectTransform;
-                var screenRect = rect.ScreenRect;
+                var screenRect = mapping.ToScreen(rect!.FreshCanvasRect);
                 if (!clipped || screenRect.Overlaps(clip))
                 {
-                    drawList.Add(new UIDrawItem(g, screenRect, clip, ppu));
+                    drawList.Add(new UIDrawItem(g, screenRect, clip, mapping.PixelsPerUnit));
                 }
             }
-            else if (c is RectMask mask && mask.IsActiveAndEnabled)
+            else if (c is RectMask mask && mask.IsActiveAndEnabled && rect != null)
             {
-                rect ??= RectTransform.Of(node);
-                clip = clip.Intersect(rect.ScreenRect);
+                clip = clip.Intersect(mapping.ToScreen(rect.FreshCanvasRect));
                 clipped = true;
             }
         }
         var children = node.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i].Node, clip, clipped, ppu);
+            Collect(children[i].Node, parentRect, clip, clipped, mapping);
         }
+    }
+
+    /// <summary>The node's rectangle; a node with a graphic but none gets one.</summary>
+    private static RectTransform? RectOf(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectTransform rect && !rect.IsDestroyed)
+            {
+                return rect;
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic)
+            {
+                return RectTransform.Of(node);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Canvas frame to window pixels for one canvas: Y flips, units scale.</summary>
+    private readonly record struct ScreenMapping(Vector2 Origin, float PixelsPerUnit)
+    {
+        public Rect ToScreen(Rect r) => new(
+            Origin.X + r.X * PixelsPerUnit, Origin.Y - r.YMax * PixelsPerUnit, r.Width * PixelsPerUnit, r.Height * PixelsPerUnit);
     }
 
     private sealed class Pass : IFrameSystem
