@@ -1,5 +1,6 @@
 using BlackHole.Global;
 using BlackHole.Player;
+using BlackHole.SceneObject;
 using BlackHole.Tools;
 using TolvaneFramework.Base;
 
@@ -42,6 +43,9 @@ public static class BattleRankData
     /// <summary>The player's hole, set by the Battle start; survives <see cref="ResetRankData"/>.</summary>
     public static BlackHoleCtrl? mainPlayer { get => S.mainPlayer; set => S.mainPlayer = value; }
 
+    /// <summary>The level's buff object, which registers itself on creation in Battle; survives <see cref="ResetRankData"/>.</summary>
+    public static Obj_BattleModeBuff? BuffObj { get => S.BuffObj; set => S.BuffObj = value; }
+
     /// <summary>Empties the hole list and zeroes the counters and the killer's name.</summary>
     public static void ResetRankData()
     {
@@ -79,5 +83,6 @@ public static class BattleRankData
         public bool IsBuffSpawn;
         public bool IsPlayerDead;
         public BlackHoleCtrl? mainPlayer;
+        public Obj_BattleModeBuff? BuffObj;
     }
 }
