@@ -1,0 +1,109 @@
+using System.Collections;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Tests.Resources;
+
+namespace Engine.Tests.Scenes;
+
+public class SceneTests
+{
+    public sealed class SceneProbe : Component
+    {
+        [ThreadStatic]
+        public static List<string>? Journal;
+
+        public string Label = "";
+
+        protected internal override void Awake() => Journal?.Add("Awake " + Label);
+
+        protected internal override void OnDestroy() => Journal?.Add("OnDestroy " + Label);
+    }
+
+    private sealed class Waiter : Component
+    {
+    }
+
+    private static TempContent TwoScenes() => new TempContent()
+        .Write("Scenes/First.json", """
+            {"roots": [
+              {"name": "Level", "components": [{"type": "SceneProbe", "Label": "level"}],
+               "children": [{"name": "Point"}]},
+              {"name": "Camera"}
+            ]}
+            """)
+        .Write("Scenes/Second.json", """
+            {"roots": [{"name": "Menu", "components": [{"type": "SceneProbe", "Label": "menu"}]}]}
+            """);
+
+    [Fact]
+    public void LoadReplacesRootsButKeepsSurvivors()
+    {
+        using var content = TwoScenes();
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+        var journal = SceneProbe.Journal = new List<string>();
+        SceneManager.Load("First");
+        var survivor = new Node("Boot");
+        survivor.KeepOnLoad();
+        var child = new Node("Kept child");
+        child.Transform.SetParent(survivor.Transform);
+        var level = Node.Find("Level")!;
+        host.Step();
+
+        SceneManager.Load("Second");
+
+        Assert.Equal(new[] { "Boot", "Menu" }, host.World.Roots.Select(r => r.Name).Order());
+        Assert.True(level.IsDestroyed);
+        Assert.Null(Node.Find("Point"));
+        Assert.Same(child, Node.Find("Boot/Kept child"));
+        Assert.Equal(new[] { "Awake level", "OnDestroy level", "Awake menu" }, journal);
+        Assert.Equal("Second", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void AsyncLoadIsDoneAfterAFrameAndWakesRoutinesThatWaitOnIt()
+    {
+        using var content = TwoScenes();
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+        SceneManager.Load("First");
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += loaded.Add;
+        var waiter = new Node("Waiter").AddComponent<Waiter>();
+        waiter.Node.KeepOnLoad();
+        SceneLoadOperation? operation = null;
+        var resumedAt = -1L;
+        IEnumerator Load()
+        {
+            yield return null;
+            operation = SceneManager.LoadAsync("Second");
+            Assert.False(operation.IsDone);
+            yield return operation;
+            resumedAt = host.World.Time.FrameCount;
+        }
+        waiter.StartRoutine(Load());
+
+        host.Step();
+        Assert.NotNull(operation);
+        Assert.False(operation!.IsDone);
+        Assert.NotNull(Node.Find("Level"));
+
+        host.Step();
+        Assert.True(operation.IsDone);
+        Assert.Equal(1f, operation.Progress);
+        Assert.Null(Node.Find("Level"));
+        Assert.NotNull(Node.Find("Menu"));
+        Assert.Equal(new[] { "Second" }, loaded);
+
+        host.Step();
+        Assert.Equal(2, resumedAt);
+    }
+
+    [Fact]
+    public void UnknownSceneIsAnErrorNamingIt()
+    {
+        using var content = TwoScenes();
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+
+        Assert.Contains("Nowhere", Assert.Throws<ArgumentException>(() => SceneManager.Load("Nowhere")).Message);
+        Assert.Contains("Nowhere", Assert.Throws<ArgumentException>(() => SceneManager.LoadAsync("Nowhere")).Message);
+    }
+}
