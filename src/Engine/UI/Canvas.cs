@@ -25,6 +25,7 @@ public enum CanvasRenderMode
 /// </summary>
 public sealed class Canvas : Component
 {
+    private RectTransform? rect;
     private MappingKey mappingKey;
     private bool mappingValid;
     private Vector2 screenOrigin;
@@ -46,7 +47,7 @@ public sealed class Canvas : Component
     /// <summary>World units one canvas unit spans, for world-space canvases, before the node's scale.</summary>
     public float WorldUnitsPerUnit = 0.01f;
 
-    public RectTransform RectTransform => RectTransform.Of(Node);
+    public RectTransform RectTransform => rect is { IsDestroyed: false } ? rect : rect = RectTransform.Of(Node);
 
     /// <summary>Not nested in another canvas's tree.</summary>
     public bool IsRoot => RectTransform.IsRoot;
@@ -150,7 +151,7 @@ public sealed class Canvas : Component
             onScreen = true;
             return;
         }
-        var camera = key.Camera;
+        var camera = key.View.Camera;
         onScreen = camera != null && ScreenProjection.WorldToScreen(camera, Transform.Position, screen, out screenOrigin, out depth);
         if (!onScreen)
         {
@@ -167,14 +168,16 @@ public sealed class Canvas : Component
         var screen = ScreenSize;
         if (RenderMode == CanvasRenderMode.ScreenSpace)
         {
-            return new MappingKey(RenderMode, screen, ReferenceResolution, MatchWidthOrHeight, RectTransform.Pivot, null, 0, 0, 0, 0);
+            return new MappingKey(RenderMode, screen, ReferenceResolution, MatchWidthOrHeight, RectTransform.Pivot, default);
         }
         var camera = Camera.ActiveIn(World);
-        return new MappingKey(RenderMode, screen, default, WorldUnitsPerUnit, default, camera,
-            camera?.Transform.Version ?? 0, camera?.FieldOfView ?? 0, camera?.NearClip ?? 0, Transform.Version);
+        var view = camera == null ? default : new ViewKey(camera, camera.Transform.Version, camera.FieldOfView, camera.NearClip, Transform.Version, WorldUnitsPerUnit);
+        return new MappingKey(RenderMode, screen, default, 0, default, view);
     }
 
-    private readonly record struct MappingKey(
-        CanvasRenderMode Mode, Vector2 Screen, Vector2 Reference, float Match, Vector2 Pivot,
-        Camera? Camera, int CameraVersion, float FieldOfView, float NearClip, int NodeVersion);
+    /// <summary>Everything the mapping of a canvas to the window depends on.</summary>
+    private readonly record struct MappingKey(CanvasRenderMode Mode, Vector2 Screen, Vector2 Reference, float Match, Vector2 Pivot, ViewKey View);
+
+    /// <summary>What a world canvas's projection depends on besides the window.</summary>
+    private readonly record struct ViewKey(Camera? Camera, int CameraVersion, float FieldOfView, float NearClip, int NodeVersion, float WorldUnitsPerUnit);
 }

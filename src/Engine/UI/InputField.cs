@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Engine.UI;
@@ -20,7 +21,7 @@ public sealed class InputField : Selectable
     private Key repeatKey;
     private float repeatAt;
 
-    /// <summary>Shows the text; rich-text tags are shown as typed.</summary>
+    /// <summary>Shows the text on one line; rich-text tags are shown as typed.</summary>
     public Text? TextComponent;
 
     /// <summary>Shown while the text is empty.</summary>
@@ -46,6 +47,25 @@ public sealed class InputField : Selectable
     {
         get => caret;
         set => caret = Boundary(Math.Clamp(value, 0, text.Length));
+    }
+
+    /// <summary>
+    /// Where the painter draws the caret: canvas units from the top left of the text component's
+    /// rectangle to the top of the caret, whose height is the line height.
+    /// </summary>
+    public Vector2 CaretLocalPosition
+    {
+        get
+        {
+            if (TextComponent == null)
+            {
+                return default;
+            }
+            var layout = TextComponent.Layout;
+            var line = layout.Lines.Count > 0 ? layout.Lines[0] : null;
+            var before = UIScene.Of(World).Measurer.MeasureWidth(text[..caret], layout.FontSize);
+            return new Vector2((line?.X ?? 0) + before, line?.Y ?? 0);
+        }
     }
 
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
@@ -91,7 +111,9 @@ public sealed class InputField : Selectable
         text = Limit(text ?? "");
         if (TextComponent != null)
         {
+            // One line, shown as typed.
             TextComponent.RichText = false;
+            TextComponent.Wrap = false;
         }
         Refresh();
     }

@@ -37,6 +37,10 @@ public class InputFieldTests
         Assert.Equal("张三", field.Text);
         Assert.Equal("张三", shown.Value);
         Assert.Equal(new[] { "张三", "张三丰", "张三" }, changes);
+
+        // The caret sits after two full-width characters of the 32-unit font.
+        ui.Host.TapKey(Key.Left);
+        Assert.Equal(new Vector2(32, 0), field.CaretLocalPosition);
     }
 
     [Theory]
