@@ -116,4 +116,46 @@ public class TemplateTests
         Assert.NotSame(probe.Levels, copied.Levels);
         Assert.Equal(probe.Levels, copied.Levels);
     }
+
+    [Fact]
+    public void InstantiateWakesTheCopyInHierarchyOrderWithReferencesAlreadySet()
+    {
+        using var content = new TempContent().Write("Prefabs/Probe.json", Probe);
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+        TemplateProbe.Order.Clear();
+        var parent = new Node("Parent");
+
+        var copy = Assets.Load<Template>("Prefabs/Probe")!.Instantiate(parent.Transform);
+
+        // The inactive arm's Hand sleeps until its arm is activated.
+        Assert.Equal(new[] { "Awake Root buddy=Hand", "OnEnable Root" }, TemplateProbe.Order);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Transform.LocalPosition);
+        copy.Transform.Find("Arm")!.Node.SetActive(true);
+        Assert.Equal("Awake Hand", TemplateProbe.Order[^1]);
+    }
+
+    [Theory]
+    [InlineData("""{"name": "R", "components": [{"type": "NoSuchComponent"}]}""", "R.components[0]", "unknown component type")]
+    [InlineData("""{"name": "R", "components": [{"type": "TemplateProbe", "Sped": 1}]}""", "R.components[0](TemplateProbe)", "no serialized member \"Sped\"")]
+    [InlineData("""{"name": "R", "components": [{"type": "TemplateProbe", "Speed": "fast"}]}""", "R.components[0](TemplateProbe).Speed", "expects a number")]
+    [InlineData("""{"name": "R", "components": [{"type": "TemplateProbe", "Mood": "Sleepy"}]}""", ".Mood", "Calm, Angry")]
+    [InlineData("""{"name": "R", "components": [{"type": "TemplateProbe", "Target": {"ref": "Nope"}}]}""", ".Target", "no node \"Nope\"")]
+    [InlineData("""{"name": "R", "components": [{"type": "TemplateProbe", "Buddy": {"ref": ""}}]}""", ".Buddy", "has no TemplateTarget")]
+    [InlineData("""{"name": "R", "children": [{"name": "C", "components": [{"type": "TemplateProbe", "Stats": {"Hp": 1.5}}]}]}""", "R/C.components[0](TemplateProbe).Stats.Hp", "whole number")]
+    [InlineData("""{"name": "R", "components": [{"type": "TemplateProbe", "Levels": [1, "two"]}]}""", ".Levels[1]", "expects a number")]
+    [InlineData("""{"name": "R", "position": [1, 2]}""", "R.position", "3 numbers")]
+    [InlineData("""{"name": "R", "colour": "#fff"}""", "R", "unknown key \"colour\"")]
+    [InlineData("""{"tag": "x"}""", "(root)", "\"name\"")]
+    public void BadTemplatesAreErrorsNamingTheFileAndThePlaceInIt(string json, string where, string what)
+    {
+        using var content = new TempContent().Write("Prefabs/Broken.json", json);
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+
+        var error = Assert.Throws<FormatException>(() => Assets.Load<Template>("Prefabs/Broken"));
+
+        Assert.StartsWith("Prefabs/Broken.json: ", error.Message);
+        Assert.Contains(where, error.Message);
+        Assert.Contains(what, error.Message);
+    }
 }
