@@ -1,4 +1,5 @@
 using ContentGen.Checking;
+using ContentGen.City;
 using ContentGen.Generation;
 
 namespace ContentGen;
@@ -8,7 +9,8 @@ public static class Program
 {
     private const string Usage =
         "usage: ContentGen <content folder>          regenerate every content file\n" +
-        "       ContentGen --check <content folder>  verify the cross-references of a content folder";
+        "       ContentGen --check <content folder>  verify the cross-references of a content folder\n" +
+        "       ContentGen --stats                   count each level's objects and score by consume level";
 
     public static int Main(string[] args)
     {
@@ -19,6 +21,14 @@ public static class Program
         if (args.Length == 2 && args[0] == "--check")
         {
             return Check(args[1]);
+        }
+        if (args.Length == 1 && args[0] == "--stats")
+        {
+            foreach (var level in Levels.All)
+            {
+                Console.Write(CityStats.Describe(level));
+            }
+            return 0;
         }
         Console.Error.WriteLine(Usage);
         return args.Length == 1 && args[0] is "--help" or "-h" ? 0 : 2;

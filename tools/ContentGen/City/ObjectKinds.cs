@@ -24,16 +24,16 @@ public static class ObjectKinds
     public static readonly ObjectKind Slide = new("100304", "Slide", "滑梯", 3.0, 1.2, 2.2, 7);
 
     // Level 3 and up.
-    public static readonly ObjectKind Sedan = new("100401", "Sedan", "轿车", 4.2, 2.0, 1.5, 12);
-    public static readonly ObjectKind Hatchback = new("100402", "Hatchback", "小汽车", 3.8, 1.9, 1.5, 10);
-    public static readonly ObjectKind Taxi = new("100403", "Taxi", "出租车", 4.3, 2.0, 1.7, 13);
+    public static readonly ObjectKind Sedan = new("100401", "Sedan", "轿车", 2.0, 4.2, 1.5, 12);
+    public static readonly ObjectKind Hatchback = new("100402", "Hatchback", "小汽车", 1.9, 3.8, 1.5, 10);
+    public static readonly ObjectKind Taxi = new("100403", "Taxi", "出租车", 2.0, 4.3, 1.7, 13);
     public static readonly ObjectKind BigTree = new("100404", "BigTree", "大树", 4.2, 4.2, 7.0, 12);
     public static readonly ObjectKind BusStop = new("100405", "BusStop", "公交站", 4.4, 1.6, 2.6, 15);
     public static readonly ObjectKind Fountain = new("100406", "Fountain", "喷泉", 4.0, 4.0, 1.8, 14);
 
     // Level 4 and up.
-    public static readonly ObjectKind Van = new("100501", "Van", "面包车", 5.4, 2.3, 2.4, 22);
-    public static readonly ObjectKind Truck = new("100502", "Truck", "卡车", 6.2, 2.6, 3.2, 30);
+    public static readonly ObjectKind Van = new("100501", "Van", "面包车", 2.3, 5.4, 2.4, 22);
+    public static readonly ObjectKind Truck = new("100502", "Truck", "卡车", 2.6, 6.2, 3.2, 30);
     public static readonly ObjectKind Cottage = new("100503", "Cottage", "小屋", 6.0, 6.0, 5.0, 35);
     public static readonly ObjectKind Gazebo = new("100504", "Gazebo", "凉亭", 5.6, 5.6, 3.6, 25);
 
@@ -41,7 +41,7 @@ public static class ObjectKinds
     public static readonly ObjectKind House = new("100601", "House", "住宅", 8.4, 8.0, 7.5, 55);
     public static readonly ObjectKind Shop = new("100602", "Shop", "商店", 8.6, 7.0, 5.0, 50);
     public static readonly ObjectKind Cafe = new("100603", "Cafe", "咖啡馆", 8.0, 6.5, 4.5, 45);
-    public static readonly ObjectKind Bus = new("100604", "Bus", "公交车", 8.6, 2.6, 3.2, 60);
+    public static readonly ObjectKind Bus = new("100604", "Bus", "公交车", 2.6, 8.6, 3.2, 60);
     public static readonly ObjectKind Monument = new("100605", "Monument", "纪念碑", 7.0, 7.0, 10.0, 70);
 
     // Level 6 and up.

@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Numerics;
+using ContentGen.Generation;
+
+namespace ContentGen.City;
+
+/// <summary>
+/// The city's fixed ground, which nothing eats: grass, the road grid with lane markings and zebra
+/// crossings, sidewalks and lots coloured by block type, park paths, parking bays, the school track,
+/// the fence round the edge and trees beyond it. The roads are the cars' walkable areas.
+/// </summary>
+public static class Environment
+{
+    private const float RoadHeight = 0.01f;
+    private const float SidewalkHeight = 0.015f;
+    private const float LotHeight = 0.02f;
+    private const float MarkHeight = 0.025f;
+
+    public static NodeSpec Build()
+    {
+        var ground = new NodeSpec("Ground");
+        ground.Add(Parts.Flat("Earth", 0, 0, 1200, 1200, "GrassOuter", 0));
+        ground.Add(Parts.Flat("CityBase", 0, 0, 2 * (float)CityLayout.HalfSize, 2 * (float)CityLayout.HalfSize, "Grass", 0.005f));
+        var roads = new NodeSpec("Roads");
+        var length = 2 * (float)CityLayout.HalfSize + 10;
+        foreach (var c in CityLayout.RoadCentres.Select(v => (float)v))
+        {
+            roads.Add(Parts.Flat($"Road_X{N(c)}", c, 0, (float)CityLayout.RoadWidth, length, "Asphalt", RoadHeight).With("NavArea"));
+            roads.Add(Parts.Flat($"Road_Z{N(c)}", 0, c, length, (float)CityLayout.RoadWidth, "Asphalt", RoadHeight + 0.001f).With("NavArea"));
+        }
+        ground.Add(roads);
+        ground.Add(Markings());
+        ground.Add(Crossings());
+        var blocks = new NodeSpec("Blocks");
+        foreach (var block in CityLayout.Blocks)
+        {
+            blocks.Add(BlockGround(block));
+        }
+        ground.Add(blocks);
+        ground.Add(Edge());
+        return ground;
+    }
+
+    private static string N(float v) => v.ToString("0", CultureInfo.InvariantCulture);
+
+    /// <summary>Dashed lines on the avenues, solid thin lines on the other roads, between the crossings.</summary>
+    private static NodeSpec Markings()
+    {
+        var marks = new NodeSpec("Markings");
+        var centres = CityLayout.RoadCentres.Select(v => (float)v).ToArray();
+        var half = (float)CityLayout.RoadWidth / 2;
+        foreach (var c in centres)
+        {
+            var avenue = Math.Abs(Math.Abs(c) - 88) < 0.1f;
+            for (var i = 0; i + 1 < centres.Length; i++)
+            {
+                var from = centres[i] + half;
+                var to = centres[i + 1] - half;
+                var segment = to - from;
+                var mid = (from + to) / 2;
+                if (avenue)
+                {
+                    for (var d = 0; d < 4; d++)
+                    {
+                        var at = from + segment * (d + 0.5f) / 4;
+                        marks.Add(Parts.Flat($"Dash_X{N(c)}_{i}_{d}", c, at, 0.3f, 5, "LineWhite", MarkHeight));
+                        marks.Add(Parts.Flat($"Dash_Z{N(c)}_{i}_{d}", at, c, 5, 0.3f, "LineWhite", MarkHeight));
+                    }
+                }
+                else
+                {
+                    marks.Add(Parts.Flat($"Line_X{N(c)}_{i}", c, mid, 0.2f, segment - 2, "LineYellow", MarkHeight));
+                    marks.Add(Parts.Flat($"Line_Z{N(c)}_{i}", mid, c, segment - 2, 0.2f, "LineYellow", MarkHeight));
+                }
+            }
+        }
+        return marks;
+    }
+
+    /// <summary>Zebra crossings on all four sides of the crossings round the plaza and of the avenues.</summary>
+    private static NodeSpec Crossings()
+    {
+        var zebras = new NodeSpec("Crossings");
+        var corners = new[] { -32f, 32f }.SelectMany(x => new[] { -32f, 32f }.Select(z => (x, z)))
+            .Concat(new[] { -88f, 88f }.SelectMany(x => new[] { -88f, 88f }.Select(z => (x, z))));
+        var half = (float)CityLayout.RoadWidth / 2;
+        foreach (var (x, z) in corners)
+        {
+            for (var s = 0; s < 5; s++)
+            {
+                var offset = -half + 1 + s * 2;
+                var name = $"Zebra_{N(x)}_{N(z)}_{s}";
+                zebras.Add(Parts.Flat(name + "N", x + offset, z + half + 1.5f, 1, 3, "LineWhite", MarkHeight));
+                zebras.Add(Parts.Flat(name + "S", x + offset, z - half - 1.5f, 1, 3, "LineWhite", MarkHeight));
+                zebras.Add(Parts.Flat(name + "E", x + half + 1.5f, z + offset, 3, 1, "LineWhite", MarkHeight));
+                zebras.Add(Parts.Flat(name + "W", x - half - 1.5f, z + offset, 3, 1, "LineWhite", MarkHeight));
+            }
+        }
+        return zebras;
+    }
+
+    private static NodeSpec BlockGround(Block block)
+    {
+        var x = (float)block.X;
+        var z = (float)block.Z;
+        var size = (float)CityLayout.SizeOf(block);
+        var lot = size - 2 * (float)CityLayout.SidewalkWidth;
+        var node = new NodeSpec("Block_" + block.Name);
+        node.Add(Parts.Flat("Sidewalk", x, z, size, size, "Sidewalk", SidewalkHeight));
+        var lotColour = block.Type switch
+        {
+            BlockType.Plaza => "Plaza",
+            BlockType.Houses or BlockType.Suburb or BlockType.Park or BlockType.School or BlockType.Apartments => "Grass",
+            BlockType.Parking => "Parking",
+            _ => "Pavement",
+        };
+        node.Add(Parts.Flat("Lot", x, z, lot, lot, lotColour, LotHeight));
+        switch (block.Type)
+        {
+            case BlockType.Plaza:
+                node.Add(Parts.FlatDisc("Circle", x, z, 40, "PlazaInner", MarkHeight));
+                node.Add(Parts.FlatDisc("Centre", x, z, 30, "Plaza", MarkHeight + 0.002f));
+                break;
+            case BlockType.Park:
+                node.Add(Parts.Flat("PathX", x, z, lot, 3, "Path", MarkHeight));
+                node.Add(Parts.Flat("PathZ", x, z, 3, lot, "Path", MarkHeight + 0.001f));
+                break;
+            case BlockType.Parking:
+                for (var i = -4; i <= 4; i++)
+                {
+                    node.Add(Parts.Flat($"BayX{i + 4}", x + i * 4 - 2, z, 0.15f, lot - 4, "LineWhite", MarkHeight));
+                    node.Add(Parts.Flat($"BayZ{i + 4}", x, z + i * 4 - 2, lot - 4, 0.15f, "LineWhite", MarkHeight + 0.001f));
+                }
+                break;
+            case BlockType.School:
+                node.Add(Parts.Flat("Track", x + 10, z - 10, 18, 18, "Track", MarkHeight));
+                node.Add(Parts.Flat("Field", x + 10, z - 10, 14, 14, "Field", MarkHeight + 0.001f));
+                break;
+        }
+        return node;
+    }
+
+    /// <summary>A low fence on the map's edge and a ring of trees beyond it.</summary>
+    private static NodeSpec Edge()
+    {
+        var edge = new NodeSpec("Edge");
+        var h = (float)CityLayout.HalfSize + 1;
+        var span = 2 * h + 2;
+        edge.Add(Parts.Box("FenceN", new Vector3(0, 0.4f, h), new Vector3(span, 0.8f, 0.4f), "Fence"));
+        edge.Add(Parts.Box("FenceS", new Vector3(0, 0.4f, -h), new Vector3(span, 0.8f, 0.4f), "Fence"));
+        edge.Add(Parts.Box("FenceE", new Vector3(h, 0.4f, 0), new Vector3(0.4f, 0.8f, span), "Fence"));
+        edge.Add(Parts.Box("FenceW", new Vector3(-h, 0.4f, 0), new Vector3(0.4f, 0.8f, span), "Fence"));
+        var random = new SeededRandom(0xED6E);
+        var ring = (float)CityLayout.HalfSize + 18;
+        for (var t = -ring; t < ring; t += 24)
+        {
+            foreach (var (x, z) in new[] { (t, ring), (ring, -t), (-t, -ring), (-ring, t) })
+            {
+                var size = (float)random.Range(6, 10);
+                var tree = new NodeSpec($"Tree_{N(x)}_{N(z)}").At(x, 0, z)
+                    .Add(Parts.Cylinder("Trunk", new Vector3(0, 1.5f, 0), new Vector3(0.8f, 3, 0.8f), "Trunk"))
+                    .Add(Parts.Sphere("Crown", new Vector3(0, 3 + size * 0.4f, 0), new Vector3(size, size * 0.85f, size), random.Chance(0.5) ? "Leaf" : "LeafDark"));
+                edge.Add(tree);
+            }
+        }
+        return edge;
+    }
+}
