@@ -1,10 +1,17 @@
 using System.Globalization;
+using System.Numerics;
+using BlackHole.Battle;
+using BlackHole.Classic;
 using BlackHole.Global;
+using BlackHole.Loader;
 using BlackHole.Player;
 using Engine;
+using Engine.Pooling;
+using Engine.Scenes;
 using TolvaneFramework.Base;
 using TolvaneFramework.Singleton;
 using zukit;
+using GameRank = BlackHole.Global.GameRank;
 using Random = System.Random;
 
 namespace BlackHole.Managers;
@@ -12,6 +19,16 @@ namespace BlackHole.Managers;
 /// <summary>The game-flow object: the current game state, match start, hole spawning and the skin-unlock check.</summary>
 public sealed class GameController : CSingleton<GameController>
 {
+    /// <summary>The window of the store-review offer and the name its mediator is registered under.</summary>
+    public const string StoreReviewWindowName = "ShowNewComment";
+    public const string StoreReviewMediatorName = "ShowNewCommentMediator";
+
+    /// <summary>The level node whose children are the Classic and Battle spawn points.</summary>
+    public const string BornPointName = "BornPoint";
+
+    /// <summary>Where the player's hole starts in Single.</summary>
+    public static readonly Vector3 SingleSpawnPosition = new(20f, 0f, -25f);
+
     private readonly LocalDataMgr localDataMgr;
     private readonly ServerDataMgr serverDataMgr;
     private readonly HashSet<string> givenNames = new();
@@ -59,6 +76,21 @@ public sealed class GameController : CSingleton<GameController>
 
     public GameState CurGameState => curGameState;
 
+    /// <summary>
+    /// Starts a match in a mode: state <see cref="GameState.Start"/>, the main menu closed, fresh match lists,
+    /// and the mode's scene loading; once it is in place the level loader fills it.
+    /// </summary>
+    public void OnStartGame(SceneType type)
+    {
+        SetState(GameState.Start);
+        UIManager.CloseUIWindow(SceneChangeManager.MainMenuWindowName);
+        (playerList ??= new List<BlackHoleCtrl>()).Clear();
+        (usedName ??= new List<int>()).Clear();
+        givenNames.Clear();
+        SceneChangeManager.Instance.LoadLevel(type, () => SceneLoader.Instance.StartLoad(type));
+        localDataMgr.CurLoadSceneType = type;
+    }
+
     /// <summary>The match begins: time scale 1, state <see cref="GameState.Playing"/>.</summary>
     public void OnPlayGame() => SetState(GameState.Playing);
 
@@ -90,6 +122,28 @@ public sealed class GameController : CSingleton<GameController>
             }
         };
         ZuGames.openExitGame(exitGameCallback);
+    }
+
+    /// <summary>
+    /// Spawns the holes of a mode: in Single the player at its fixed start; in Classic and Battle the player at
+    /// a random born point and a computer hole at every other one, handed to the mode's ranking.
+    /// </summary>
+    public void SpawnPlayer(SceneType type)
+    {
+        switch (type)
+        {
+            case SceneType.Single:
+                SpawnLocalPlayer(SingleSpawnPosition);
+                break;
+            case SceneType.Classic:
+                SpawnAtBornPoints();
+                ClassicRankData.SingleRoundPlayers = playerList;
+                break;
+            case SceneType.Battle:
+                SpawnAtBornPoints();
+                BattleRankData.SingleRoundPlayers = playerList!;
+                break;
+        }
     }
 
     /// <summary>
@@ -135,8 +189,82 @@ public sealed class GameController : CSingleton<GameController>
         _ => false,
     };
 
+    /// <summary>Opens the review prompt for a skin, unless reviews are unavailable or the offer has had its chance.</summary>
     private void OfferStoreReview(string skinId)
     {
+        if (!ZuGames.isComment() || GameRank.GetSelfGoods(ServerDataMgr.StoreCommentOfferedGoodsId, 0) != 0)
+        {
+            return;
+        }
+        UIManager.OpenUIWindow(StoreReviewWindowName);
+        if (Facade.RetrieveMediator(StoreReviewMediatorName) is not IStoreReviewPrompt prompt)
+        {
+            return;
+        }
+        var fileName = localDataMgr.SkinData[skinId].FileName_UI;
+        prompt.SetEvent(
+            () => ZuGames.openComment(_ =>
+            {
+                serverDataMgr.SetSkinUnlockStatus(skinId, true);
+                UIManager.CloseUIWindow(StoreReviewWindowName);
+                Facade.SendNotification(NotificationNames.SHOWSKINUNLOCK, fileName);
+            }),
+            () => UIManager.CloseUIWindow(StoreReviewWindowName));
+    }
+
+    private void SpawnAtBornPoints()
+    {
+        var bornPoint = Node.Find(BornPointName);
+        if (bornPoint == null || bornPoint.Transform.ChildCount == 0)
+        {
+            throw new InvalidDataException($"The level \"{SceneManager.ActiveSceneName}\" has no \"{BornPointName}\" node with spawn points.");
+        }
+        var points = bornPoint.Transform.Children.ToList();
+        var index = random.Next(points.Count);
+        playerList = new List<BlackHoleCtrl>();
+        SpawnLocalPlayer(points[index].Position);
+        points.RemoveAt(index);
+        foreach (var point in points)
+        {
+            SpawnAI(point.Position);
+        }
+    }
+
+    private void SpawnLocalPlayer(Vector3 position)
+    {
+        var skinId = serverDataMgr.CurrentSkinID;
+        if (!localDataMgr.SkinData.TryGetValue(skinId, out var skin))
+        {
+            throw new InvalidDataException($"The current skin \"{skinId}\" is not in \"JsonConfig/Skins_BlackHole\".");
+        }
+        var node = SpawnHole(skin, "Player", position);
+        playerTransform = node.Transform;
+        var ctrl = node.AddComponent<PlayerHoleCtrl>();
+        ctrl.SetHoleName(GameRank.GetSelfInfo().userName);
+        localDataMgr.myPlayerCtrl = ctrl;
+        localDataMgr.myPlayerData = ctrl.HoleData;
+        (playerList ??= new List<BlackHoleCtrl>()).Add(ctrl);
+    }
+
+    private void SpawnAI(Vector3 position)
+    {
+        var skins = localDataMgr.SkinData.Values.ToList();
+        var skin = skins[random.Next(skins.Count)];
+        var node = SpawnHole(skin, "Enemy_AI_" + skin.FileName_BlackHole, position);
+        AITransform = node.Transform;
+        var ctrl = node.AddComponent<EnemyAIHoleCtrl>();
+        ctrl.SetHoleName(GetRandomName());
+        (playerList ??= new List<BlackHoleCtrl>()).Add(ctrl);
+    }
+
+    /// <summary>A hole template from the pool, named, detached from any parent and placed.</summary>
+    private static Node SpawnHole(Skins_BlackHole skin, string name, Vector3 position)
+    {
+        var node = Pools.Spawn(PlayerHoleCtrl.BlackHolesPool, skin.FileName_BlackHole);
+        node.Name = name;
+        node.Transform.SetParent(null);
+        node.Transform.Position = position;
+        return node;
     }
 
     /// <summary>

@@ -1,0 +1,126 @@
+using System.Collections;
+using BlackHole.Global;
+using BlackHole.Loader;
+using Engine;
+using Engine.Scenes;
+using TolvaneFramework.Base;
+using TolvaneFramework.Singleton;
+using zukit;
+
+namespace BlackHole.Managers;
+
+/// <summary>Called when a scene load has finished.</summary>
+public delegate void SceneLoadedCallBack();
+
+/// <summary>Called when the way back to the main menu has finished.</summary>
+public delegate void BackToMainCallBack();
+
+/// <summary>
+/// Moves the game between scenes: loads a mode's scene behind the loading window, reloads it for a replay,
+/// or returns to the loader scene and the main menu. It lives on its own node that survives scene changes.
+/// </summary>
+public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
+{
+    public const string LoadingWindowName = "LoadingNewView";
+    public const string MainMenuWindowName = "CoverNewView";
+
+    private SceneLoadOperation? _async;
+
+    protected override bool SurvivesSceneChanges => true;
+
+    /// <summary>The scene of a mode, or null for a value that is no mode.</summary>
+    public static string? SceneNameOf(SceneType type) => type switch
+    {
+        SceneType.Single => AppConst.singleSceneName,
+        SceneType.Classic => AppConst.classicSceneName,
+        SceneType.Battle => AppConst.battleSceneName,
+        _ => null,
+    };
+
+    protected override void Start() => Node.Name = "[SceneChangeManager]";
+
+    /// <summary>Loads the scene of a mode asynchronously behind the loading window, then calls <paramref name="callBack"/>.</summary>
+    public void LoadLevel(SceneType type, SceneLoadedCallBack? callBack)
+    {
+        var sceneName = SceneNameOf(type);
+        if (sceneName != null)
+        {
+            LoadLevelAsync(sceneName, callBack);
+        }
+    }
+
+    /// <summary>Resets the level's score total, then loads the scene behind the loading window; an empty name loads nothing.</summary>
+    public void LoadLevelAsync(string? sceneName, SceneLoadedCallBack? callback)
+    {
+        DataManager.Instance.SceneObjsScorCount = 0;
+        if (string.IsNullOrEmpty(sceneName))
+        {
+            return;
+        }
+        ShowLoadingView();
+        StartRoutine(LoadAsyncRoutine(sceneName, callback));
+    }
+
+    /// <summary>Reloads the scene of a mode for a replay and fills it again; the level's score total is kept.</summary>
+    public void ReloadLevel(SceneType type)
+    {
+        var sceneName = SceneNameOf(type);
+        if (sceneName != null)
+        {
+            StartRoutine(ReloadRoutine(type, sceneName));
+        }
+    }
+
+    /// <summary>Returns to the loader scene and opens the main menu; a given callback runs last and stops this manager's routines.</summary>
+    public void BackToMainView(BackToMainCallBack? callBack = null)
+    {
+        StartRoutine(BackToMainRoutine(callBack));
+        ZuAds.closeAllBannerAd();
+    }
+
+    public void ShowLoadingView() => UIManager.OpenUIWindow(LoadingWindowName);
+
+    /// <summary>Sends the loading progress, 0 to 1, to the loading window.</summary>
+    public void ChangeLoadProgress(float progress) =>
+        TolvaneGameKernel.Get<AppFacade>()?.SendNotification(NotificationNames.LOADINGP_ROGRESS, progress);
+
+    /// <summary>Resets the progress to 0, then closes the loading window.</summary>
+    public void CloseLoadingView()
+    {
+        ChangeLoadProgress(0f);
+        UIManager.CloseUIWindow(LoadingWindowName);
+    }
+
+    private IEnumerator LoadAsyncRoutine(string sceneName, SceneLoadedCallBack? callback)
+    {
+        _async = SceneManager.LoadAsync(sceneName);
+        while (!_async.IsDone)
+        {
+            yield return WaitForEndOfFrame.Instance;
+        }
+        callback?.Invoke();
+    }
+
+    private IEnumerator ReloadRoutine(SceneType type, string sceneName)
+    {
+        SoundManager.Instance.StopAllSfx();
+        ShowLoadingView();
+        yield return null;
+        SceneManager.Load(sceneName);
+        yield return null;
+        SceneLoader.Instance.StartLoad(type);
+    }
+
+    private IEnumerator BackToMainRoutine(BackToMainCallBack? callBack)
+    {
+        SoundManager.Instance.StopAllSfx();
+        SceneManager.Load(AppConst.loaderSceneName);
+        yield return null;
+        UIManager.OpenUIWindow(MainMenuWindowName);
+        if (callBack != null)
+        {
+            callBack();
+            StopAllRoutines();
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using System.Collections;
+using BlackHole.Battle;
+using BlackHole.Car;
+using BlackHole.Classic;
+using BlackHole.Global;
+using BlackHole.Managers;
+using BlackHole.Single;
+using BlackHole.Tools;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+using TolvaneFramework.Base;
+using TolvaneFramework.Singleton;
+
+namespace BlackHole.Loader;
+
+/// <summary>
+/// Fills a freshly loaded mode scene: switches the mode's controllers off, places one scene object at every
+/// object point, a point every few frames while reporting progress, then switches the controllers and the
+/// traffic on, which starts the match. It lives on its own node that survives scene changes.
+/// </summary>
+public sealed class SceneLoader : CMonoSingleton<SceneLoader>
+{
+    public const string LevelRootName = "GameScene_3_3";
+    public const string ObjectPointsName = "ObjPoint";
+    public const string CarPointName = "CarPoint";
+    public const string TransparentMaterialName = "Transparent";
+
+    private readonly Random random = new();
+
+    /// <summary>The level's object-point parent.</summary>
+    public Transform? scenePoint;
+
+    public SingleCtrl? m_singleCtrl;
+    public ClassicCtrl? m_classicCtrl;
+    public ClassicRankManager? m_classicRank;
+    public BattleCtrl? m_battleCtrl;
+    public BattleRankManager? m_battleMgr;
+    public CarSpawnCtrl? m_CarSpawnCtrl;
+    public SceneType loadType;
+
+    /// <summary>The template names of the point being filled.</summary>
+    public string[] m_prefabNames = [];
+
+    /// <summary>The index of the next point to fill.</summary>
+    public int loadedChildCount;
+
+    /// <summary>The last valid point index: the number of object points minus one.</summary>
+    public int pointCount;
+
+    private Material? m_transMat;
+
+    protected override bool SurvivesSceneChanges => true;
+
+    protected override void Start()
+    {
+        Node.Name = "[SceneLoader]";
+        m_transMat ??= ResManager.LoadRes<Material>(ResType.Materials, TransparentMaterialName);
+    }
+
+    /// <summary>The shared see-through material of level objects.</summary>
+    public Material? GetTransMat() => m_transMat;
+
+    /// <summary>Fills the loaded scene of a mode and then starts the mode.</summary>
+    public void StartLoad(SceneType type)
+    {
+        loadedChildCount = 0;
+        SwitchModeOff(type);
+        loadType = type;
+        var level = FindLevelNode(LevelRootName);
+        scenePoint = FindLevelChild(level, ObjectPointsName);
+        m_CarSpawnCtrl = RequiredComponent<CarSpawnCtrl>(FindLevelChild(level, CarPointName).Node);
+        m_CarSpawnCtrl.Enabled = false;
+        pointCount = scenePoint.ChildCount - 1;
+        LoadSceneOBj(0);
+    }
+
+    /// <summary>The progress reported before filling point <paramref name="index"/>: rounded to two decimals, halves to even; 1 for a single point.</summary>
+    public static float ProgressOf(int index, int lastIndex) =>
+        lastIndex <= 0 ? 1f : MathF.Round((float)index / lastIndex, 2, MidpointRounding.ToEven);
+
+    /// <summary>Fills point <paramref name="index"/>, or finishes when none is left.</summary>
+    private void LoadSceneOBj(int index)
+    {
+        if (index > pointCount)
+        {
+            FinishLoad();
+            return;
+        }
+        SceneChangeManager.Instance.ChangeLoadProgress(ProgressOf(index, pointCount));
+        var point = scenePoint!.GetChild(index);
+        m_prefabNames = PointRecord(point.Node.Name).Prefabs;
+        if (m_prefabNames.Length == 0)
+        {
+            throw new InvalidDataException($"The object point \"{point.Node.Name}\" of \"{SceneManager.ActiveSceneName}\" has no templates in \"{TableName}\".");
+        }
+        StartRoutine(FillPoint(point, m_prefabNames[random.Next(m_prefabNames.Length)]));
+    }
+
+    private IEnumerator FillPoint(Transform point, string prefabName)
+    {
+        var template = ResManager.LoadRes<Template>(ResType.ScenePrefab, prefabName)
+            ?? throw new InvalidDataException($"The object point \"{point.Node.Name}\" names the template \"{prefabName}\", which is not in \"{AppConst.scenePrefabLoadPath}\".");
+        yield return null;
+        var instance = template.Instantiate(point);
+        yield return null;
+        instance.Transform.LocalScale = System.Numerics.Vector3.One;
+        instance.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        yield return null;
+        loadedChildCount++;
+        LoadSceneOBj(loadedChildCount);
+    }
+
+    private void FinishLoad()
+    {
+        SceneChangeManager.Instance.CloseLoadingView();
+        switch (loadType)
+        {
+            case SceneType.Single:
+                m_singleCtrl!.Enabled = true;
+                break;
+            case SceneType.Classic:
+                m_classicCtrl!.Enabled = true;
+                m_classicRank!.Enabled = true;
+                break;
+            case SceneType.Battle:
+                m_battleCtrl!.Enabled = true;
+                m_battleMgr!.Enabled = true;
+                break;
+        }
+        m_CarSpawnCtrl!.Enabled = true;
+    }
+
+    private void SwitchModeOff(SceneType type)
+    {
+        switch (type)
+        {
+            case SceneType.Single:
+                m_singleCtrl = RequiredComponent<SingleCtrl>(FindLevelNode("[SingleCtrl]"));
+                m_singleCtrl.Enabled = false;
+                break;
+            case SceneType.Classic:
+                var classic = FindLevelNode("[ClassicCtrl]");
+                m_classicCtrl = RequiredComponent<ClassicCtrl>(classic);
+                m_classicRank = RequiredComponent<ClassicRankManager>(classic);
+                m_classicCtrl.Enabled = false;
+                m_classicRank.Enabled = false;
+                break;
+            case SceneType.Battle:
+                var battle = FindLevelNode("[BattleCtrl]");
+                m_battleCtrl = RequiredComponent<BattleCtrl>(battle);
+                m_battleMgr = RequiredComponent<BattleRankManager>(battle);
+                m_battleCtrl.Enabled = false;
+                m_battleMgr.Enabled = false;
+                break;
+        }
+    }
+
+    private ScenePointRecord PointRecord(string pointName)
+    {
+        ScenePointRecord? record = TolvaneGameKernel.Get<LocalDataMgr>()!.CurLoadSceneType switch
+        {
+            SceneType.Classic => JsonTools.LoadJsonData<Scene_Classical>(pointName),
+            SceneType.Battle => JsonTools.LoadJsonData<Scene_Survival>(pointName),
+            _ => JsonTools.LoadJsonData<Scene_Single>(pointName),
+        };
+        return record ?? throw new InvalidDataException($"The object point \"{pointName}\" of \"{SceneManager.ActiveSceneName}\" has no record in \"{TableName}\".");
+    }
+
+    private static string TableName => string.Format(AppConst.jsonFilePath, TolvaneGameKernel.Get<LocalDataMgr>()!.CurLoadSceneType switch
+    {
+        SceneType.Classic => nameof(Scene_Classical),
+        SceneType.Battle => nameof(Scene_Survival),
+        _ => nameof(Scene_Single),
+    });
+
+    private static Node FindLevelNode(string name) =>
+        Node.Find(name) ?? throw new InvalidDataException($"The level \"{SceneManager.ActiveSceneName}\" has no node \"{name}\".");
+
+    private static Transform FindLevelChild(Node parent, string name) =>
+        parent.Transform.Find(name) ?? throw new InvalidDataException($"The level \"{SceneManager.ActiveSceneName}\" has no node \"{parent.Name}/{name}\".");
+
+    private static T RequiredComponent<T>(Node node) where T : Component =>
+        node.GetComponent<T>() ?? throw new InvalidDataException($"The node \"{node.Name}\" of \"{SceneManager.ActiveSceneName}\" has no {typeof(T).Name}.");
+}
