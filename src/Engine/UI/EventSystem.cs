@@ -32,9 +32,6 @@ public sealed class EventSystem
     /// <summary>The selected element: the last pressed selectable, or the one last selected in code.</summary>
     public Component? Selected { get; private set; }
 
-    /// <summary>True while the pointer is down over a UI element that took the press.</summary>
-    public bool IsPressing => pressing && (pressTarget != null || dragTarget != null);
-
     /// <summary>Makes a component the selected element (null for none), telling the old and the new one.</summary>
     public void SetSelected(Component? component)
     {

@@ -235,14 +235,6 @@ public sealed class RectTransform : Component
         return true;
     }
 
-    /// <summary>Converts a point of this rectangle's own frame to window pixels.</summary>
-    public Vector2 LocalToScreen(Vector2 local)
-    {
-        Refresh();
-        var c = ToCanvas(local);
-        return Canvas?.CanvasToScreen(c) ?? new Vector2(c.X, -c.Y);
-    }
-
     /// <summary>The rectangle of the node, adding a default one when it has none.</summary>
     public static RectTransform Of(Node node) => node.GetComponent<RectTransform>() ?? node.AddComponent<RectTransform>();
 

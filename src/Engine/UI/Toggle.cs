@@ -112,21 +112,10 @@ public sealed class ToggleGroup : Component
 
     public bool AllowSwitchOff;
 
-    public IReadOnlyList<Toggle> Toggles => toggles;
-
     /// <summary>The toggle that is on, or null.</summary>
     public Toggle? ActiveToggle => toggles.FirstOrDefault(t => t.IsOn);
 
     public bool AnyTogglesOn => toggles.Any(t => t.IsOn);
-
-    /// <summary>Turns every toggle off, even when switching off is not allowed.</summary>
-    public void SetAllTogglesOff(bool notify = true)
-    {
-        foreach (var toggle in toggles.ToArray())
-        {
-            toggle.SetFromGroup(false, notify);
-        }
-    }
 
     /// <summary>A toggle that joins while another is already on is turned off quietly.</summary>
     internal void Register(Toggle toggle)

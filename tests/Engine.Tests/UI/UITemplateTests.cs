@@ -66,6 +66,32 @@ public class UITemplateTests
     }
 
     [Fact]
+    public void GridTemplateReadsPaddingAndCellSize()
+    {
+        const string json = """
+        {
+          "name": "Content",
+          "components": [
+            { "type": "RectTransform", "SizeDelta": [700, 600] },
+            { "type": "GridLayoutGroup", "Padding": { "Left": 10, "Top": 20 }, "CellSize": [200, 150], "Spacing": [20, 10],
+              "Constraint": "FixedColumnCount", "ConstraintCount": 3 } ],
+          "children": [
+            { "name": "skinbackground", "components": [ { "type": "RectTransform" }, { "type": "Image", "CornerRadius": 12 } ] },
+            { "name": "second", "components": [ { "type": "RectTransform" } ] }
+          ]
+        }
+        """;
+        using var ui = new UIFixture();
+        var grid = Template.Parse("UIPrefabs/SkinView/Grid", json).Instantiate(ui.Canvas.Transform);
+        ui.Host.Step();
+
+        var origin = RectTransform.Of(grid).ScreenRect.Min;
+        var second = RectTransform.Of(grid.Transform.Find("second")!.Node).ScreenRect;
+        RectTransformTests.AssertRect(new Rect(origin.X + 10 + 220, origin.Y + 20, 200, 150), second);
+        Assert.Equal(12f, grid.Transform.Find("skinbackground")!.Node.GetComponent<Image>()!.CornerRadius);
+    }
+
+    [Fact]
     public void LiveCopyOfAWindowHasItsOwnToggleGroup()
     {
         using var ui = new UIFixture();
