@@ -12,6 +12,7 @@ public static class ResourceKinds
     private static readonly object Gate = new();
     private static readonly Dictionary<Type, List<Reader>> ByType = new();
     private static readonly List<(string Extension, Type Type)> ByExtension = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> KnownKinds = new();
 
     static ResourceKinds()
     {
@@ -46,11 +47,12 @@ public static class ResourceKinds
             {
                 ByExtension.Add((extension, typeof(T)));
             }
+            KnownKinds.Clear();
         }
     }
 
     /// <summary>True when <paramref name="type"/> is a resource kind (templates refer to such members by path).</summary>
-    public static bool IsKind(Type type) => ReadersOf(type) != null;
+    public static bool IsKind(Type type) => KnownKinds.GetOrAdd(type, static t => ReadersOf(t) != null);
 
     /// <summary>The readers of a type, or null when it is no kind.</summary>
     internal static IReadOnlyList<Reader>? ReadersOf(Type type)
