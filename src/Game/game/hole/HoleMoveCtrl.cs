@@ -2,6 +2,7 @@ using System.Numerics;
 using BlackHole.Global;
 using BlackHole.Managers;
 using Engine;
+using Engine.Tweens;
 
 namespace BlackHole.Player;
 
@@ -41,15 +42,47 @@ public class HoleMoveCtrl : Component, IHoleMoveCtrl
         Transform.Position = Vector3.Clamp(position, -worldBoundary, worldBoundary);
     }
 
+    /// <summary>Glides straight to <paramref name="targetPos"/> at the current speed, then calls back; the arrow turns towards it.</summary>
     public void OnHoleMoveAI(Vector3 targetPos, float dis, Action callback)
     {
-        // The timed glide of computer holes comes with their behaviour tasks.
+        if (!IsPlaying)
+        {
+            return;
+        }
+        var to = targetPos - Transform.Position;
+        Transform.MoveTo(targetPos, dis / m_Speed).OnComplete(callback);
+        TurnArrow(to);
     }
 
+    /// <summary>One frame of moving towards <paramref name="target"/> at the current speed; the arrow turns towards it.</summary>
     public void OnFollowHole(Transform target)
     {
-        // The chase of computer holes comes with their behaviour tasks.
+        if (!IsPlaying)
+        {
+            return;
+        }
+        var v = target.Position - Transform.Position;
+        if (v != Vector3.Zero)
+        {
+            Transform.Translate(Vector3.Normalize(v) * m_Speed * Time.DeltaTime, self: true);
+        }
+        TurnArrow(v);
     }
+
+    /// <summary>The arrow's turn about the up axis: the angle from the hole's forward axis, negative unless the way points to +x.</summary>
+    public static float ArrowAngle(Vector3 forward, Vector3 way)
+    {
+        if (way == Vector3.Zero || forward == Vector3.Zero)
+        {
+            return 0f;
+        }
+        var cos = Math.Clamp(Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(way)), -1f, 1f);
+        var angle = MathF.Acos(cos) * 180f / MathF.PI;
+        return way.X > 0 ? angle : -angle;
+    }
+
+    private void TurnArrow(Vector3 way) =>
+        spinHolder?.LocalRotateTo(new Vector3(90f, ArrowAngle(Transform.Forward, way), 0f), 0.5f);
 
     private static bool IsPlaying => GameController.Instance.CurGameState == GameController.GameState.Playing;
 
