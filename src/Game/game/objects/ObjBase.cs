@@ -162,9 +162,17 @@ public class ObjBase : Component
             return;
         }
         var hole = attractingHole.Position;
-        position = KeepOverOpening(position, hole);
         var target = new Vector3(hole.X, -2f - objectHeight, hole.Z);
         m_rigidbody!.AddForceAtPosition((target - position) * m_rigidbody.Mass * PullStrength, position);
+    }
+
+    // After the hole has moved this frame, by its own update or a tween, and before the frame is drawn.
+    protected override void LateUpdate()
+    {
+        if (attractingHole != null)
+        {
+            KeepOverOpening(attractingHole.Position);
+        }
     }
 
     /// <summary>Hides the visible parts and takes the object out of physics; its own node stays active below the ground.</summary>
@@ -294,30 +302,29 @@ public class ObjBase : Component
     /// Keeps the object's centre inside the hole's opening: below ground it shows only through the opening,
     /// so a pull that lags a fast hole must not drag it under the ground around it.
     /// </summary>
-    private Vector3 KeepOverOpening(Vector3 position, Vector3 hole)
+    private void KeepOverOpening(Vector3 hole)
     {
         if (attractingHoleTrigger == null)
         {
-            return position;
+            return;
         }
+        var position = Transform.Position;
         var radius = attractingHoleTrigger.Bounds.Extents.X;
         var offset = new Vector2(position.X - hole.X, position.Z - hole.Z);
         var distance = offset.Length();
-        if (distance <= radius || distance == 0f)
+        if (distance <= radius)
         {
-            return position;
+            return;
         }
         var outward = offset / distance;
         var inside = new Vector2(hole.X, hole.Z) + outward * radius;
-        position = new Vector3(inside.X, position.Y, inside.Y);
-        Transform.Position = position;
+        Transform.Position = new Vector3(inside.X, position.Y, inside.Y);
         var velocity = m_rigidbody!.Velocity;
         var away = velocity.X * outward.X + velocity.Z * outward.Y;
         if (away > 0f)
         {
             m_rigidbody.Velocity = new Vector3(velocity.X - outward.X * away, velocity.Y, velocity.Z - outward.Y * away);
         }
-        return position;
     }
 
     private static Props UnknownRecord(string id) => new() { ID = id, ConsumeLevel = int.MaxValue, Score = 0 };

@@ -1,0 +1,73 @@
+using System.Numerics;
+using BlackHole.Global;
+using BlackHole.Managers;
+using BlackHole.SceneObject;
+using Engine.Physics;
+
+namespace Game.Tests.Objects;
+
+public class ObjectFallTests
+{
+    private const float HoleRadius = 3f;
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(12f, 1f)]
+    [InlineData(40f, 1f)]
+    [InlineData(12f, 25f)]
+    public void TheFallFollowsTheMovingHoleStaysOverItsOpeningAndEndsHiddenOnceTheTopIsAFewUnitsDown(float holeSpeed, float height)
+    {
+        using var game = SceneObjects.Game();
+        var obj = SceneObjects.Create<ObjBase>("Tower_205", new Vector3(-2f, 0f, 1f), height);
+        var hole = SceneObjects.Hole(Vector3.Zero, HoleRadius);
+        game.Host.Step();
+
+        obj.AttractByHole(hole);
+        var lastSeen = obj.Transform.Position;
+        for (var frame = 1; ; frame++)
+        {
+            Assert.True(frame <= 60, "The fall did not end within a second.");
+            hole.Position += new Vector3(holeSpeed / 60f, 0f, 0f);
+            game.Host.Step();
+            if (SceneObjects.Gone(obj))
+            {
+                break;
+            }
+            lastSeen = obj.Transform.Position;
+            if (lastSeen.Y < 0f)
+            {
+                Assert.True(GroundDistance(lastSeen, hole.Position) <= HoleRadius + 0.01f,
+                    $"Frame {frame}: the object sank outside the opening at {lastSeen}, hole at {hole.Position}.");
+            }
+        }
+
+        Assert.InRange(lastSeen.Y + height, -8f, 0f);
+        Assert.InRange(obj.Transform.Position.Y + height, -8f, -1f);
+        Assert.True(obj.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(obj.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(SceneType.Single, false)]
+    [InlineData(SceneType.Classic, false)]
+    [InlineData(SceneType.Battle, true)]
+    public void ASwallowedObjectReturnsAtItsOriginAfterSixtySecondsInBattleOnly(SceneType mode, bool returns)
+    {
+        using var game = SceneObjects.Game(mode);
+        var origin = new Vector3(4f, 0f, 7f);
+        var obj = SceneObjects.Create<ObjBase>("Bench_101", origin);
+        var total = DataManager.Instance.SceneObjsScorCount;
+        obj.Node.Tag = ObjBase.UnconsumableTag;
+
+        SceneObjects.Swallow(game, obj);
+        game.Host.StepSeconds(59.5);
+        Assert.True(SceneObjects.Gone(obj));
+
+        game.Host.StepSeconds(1);
+        Assert.Equal(returns, SceneObjects.Idle(obj, origin));
+        Assert.Equal(!returns, SceneObjects.Gone(obj));
+        Assert.Equal(total, DataManager.Instance.SceneObjsScorCount);
+    }
+
+    private static float GroundDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+}
