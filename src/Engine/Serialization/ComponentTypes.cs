@@ -42,6 +42,7 @@ internal static class ComponentTypes
 
     private static bool Rescan()
     {
+        LoadReferencedAssemblies();
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         if (assemblies.Length == scannedAssemblies)
         {
@@ -73,6 +74,41 @@ internal static class ComponentTypes
         }
         byName = map;
         return true;
+    }
+
+    /// <summary>
+    /// Loads the assemblies the program refers to (directly or not) that were not needed yet, so a
+    /// scene can name a game component before any game code has run.
+    /// </summary>
+    private static void LoadReferencedAssemblies()
+    {
+        var seen = new HashSet<string>(AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? ""), StringComparer.Ordinal);
+        var pending = new Stack<Assembly>(AppDomain.CurrentDomain.GetAssemblies().Where(a => !IsFramework(a.GetName())));
+        while (pending.Count > 0)
+        {
+            foreach (var reference in pending.Pop().GetReferencedAssemblies())
+            {
+                if (IsFramework(reference) || !seen.Add(reference.Name ?? ""))
+                {
+                    continue;
+                }
+                try
+                {
+                    pending.Push(Assembly.Load(reference));
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    // Not shipped beside the program; it cannot hold components a scene uses.
+                }
+            }
+        }
+    }
+
+    private static bool IsFramework(AssemblyName name)
+    {
+        var n = name.Name ?? "";
+        return n.StartsWith("System", StringComparison.Ordinal) || n.StartsWith("Microsoft", StringComparison.Ordinal)
+            || n == "mscorlib" || n == "netstandard" || n.StartsWith("xunit", StringComparison.Ordinal);
     }
 
     private static IEnumerable<Type> TypesOf(Assembly assembly)
