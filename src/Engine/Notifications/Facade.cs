@@ -19,9 +19,13 @@ public class Facade
     /// <summary>The name this facade is known by.</summary>
     public string Key { get; }
 
+    /// <summary>Hears every notification sent (name and body), before delivery and whether or not a command takes it.</summary>
+    public event Action<string, object?>? Sending;
+
     /// <summary>Delivers at once to a new command from the factory registered for the name; dropped when there is none.</summary>
     public void SendNotification(string name, object? body = null, string? type = null)
     {
+        Sending?.Invoke(name, body);
         if (commands.TryGetValue(name, out var factory))
         {
             factory().Execute(new Notification(name, body, type));
