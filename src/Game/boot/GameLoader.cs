@@ -75,5 +75,13 @@ public sealed class GameLoader : Component
     {
         soundMgr = SoundManager.Instance;
         TolvaneGameKernel.Get<ServerDataMgr>()!.CheckSkinUnlockStatus();
+        InitUI();
+    }
+
+    /// <summary>The main menu, then the pop-up text window that stays open for the whole run.</summary>
+    private static void InitUI()
+    {
+        UIManager.OpenUIWindow("CoverNewView");
+        UIManager.OpenUIWindow("ShowText");
     }
 }

@@ -68,7 +68,9 @@ public sealed class TempContent : IDisposable
         .Table("PlayerAutoNames", """{ "Ann": { "PlayerName": "Ann" }, "Bo": { "PlayerName": "Bo" }, "Cy": { "PlayerName": "Cy" } }""")
         .Table("DynamicCar", """{ "CarSpawn_1": { "SpawnPoint": "CarSpawn_1", "DespawnPoint": "CarDespawn_1", "CarID": ["Car_1"], "InitialTime": 2, "RefreshTime": 5, "Speed": 6 } }""")
         .Table("Props_CharacterState", """{ "501": { "ID": "501", "IdleAnimType": 1 } }""")
-        .Json("DataConfig/LogConfig", """{ "m_path": "DataConfig/LogConfig", "EnableLog": false, "EnableTime": false, "EnableSave": false, "EnableStack": false }""");
+        .Json("DataConfig/LogConfig", """{ "m_path": "DataConfig/LogConfig", "EnableLog": false, "EnableTime": false, "EnableSave": false, "EnableStack": false }""")
+        .Json("UIPrefabs/CoverView/CoverView", """{ "name": "CoverView", "components": [ { "type": "RectTransform" }, { "type": "UIPlainWindow" } ] }""")
+        .Json("UIPrefabs/ShowText/ShowText", """{ "name": "ShowText", "components": [ { "type": "RectTransform" }, { "type": "UIPlainWindow", "m_UIType": "PopUp" } ] }""");
 
     public void Dispose()
     {
