@@ -125,6 +125,8 @@ public static class BlockLayouts
 
     private static void SchoolBlock(Layout l, bool a)
     {
+        l.Mark(Parts.Flat("Track", 10, -10, 18, 18, "Track", Environment.MarkHeight))
+            .Mark(Parts.Flat("Field", 10, -10, 14, 14, "Field", Environment.MarkHeight + 0.006f));
         l.Add(School, -9, 9)
             .Add(Slide, 10, 14).Add(Slide, 15, 10, 90).Add(BikeRack, -9, -1.5f).Add(BikeRack, -14, -1.5f)
             .Add(SmallTree, 3, 17).Add(SmallTree, -17, -17).Add(Bench, -14, -8, 90).Add(Bench, -4, -8, 270)
@@ -142,6 +144,15 @@ public static class BlockLayouts
     private static void ParkingBlock(Layout l, bool a, SeededRandom random)
     {
         var cars = new[] { Sedan, Hatchback, Taxi, Sedan, Hatchback };
+        for (var i = -4; i <= 4; i++)
+        {
+            // Bay lines between the parked rows, across the way the cars stand.
+            var t = i * 4 - 2;
+            l.Mark(a ? Parts.Flat($"BayN{i + 4}", t, 13, 0.15f, 5, "LineWhite", Environment.MarkHeight)
+                : Parts.Flat($"BayE{i + 4}", 13, t, 5, 0.15f, "LineWhite", Environment.MarkHeight));
+            l.Mark(a ? Parts.Flat($"BayS{i + 4}", t, -13, 0.15f, 5, "LineWhite", Environment.MarkHeight)
+                : Parts.Flat($"BayW{i + 4}", -13, t, 5, 0.15f, "LineWhite", Environment.MarkHeight));
+        }
         if (a)
         {
             for (var x = -14f; x <= 14; x += 4)

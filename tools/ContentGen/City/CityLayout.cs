@@ -66,6 +66,13 @@ public static class CityLayout
     /// <summary>The side length of a block's square, plaza included.</summary>
     public static double SizeOf(Block block) => block.Type == BlockType.Plaza ? PlazaSize : BlockSize;
 
+    /// <summary>
+    /// The ground between a block's roads along x and z: the middle column and row are as wide as the
+    /// plaza, so their blocks' ground is wider than the blocks themselves.
+    /// </summary>
+    public static (double Width, double Depth) CellOf(Block block) =>
+        (block.Column == 3 ? PlazaSize : BlockSize, block.Row == 4 ? PlazaSize : BlockSize);
+
     private static IReadOnlyList<Block> BuildBlocks()
     {
         var list = new List<Block>();

@@ -11,22 +11,25 @@ namespace ContentGen.City;
 /// </summary>
 public static class Environment
 {
-    private const float RoadHeight = 0.01f;
-    private const float SidewalkHeight = 0.015f;
-    private const float LotHeight = 0.02f;
-    private const float MarkHeight = 0.025f;
+    // Ground layers a few millimetres apart, so a far camera's depth buffer still tells them apart;
+    // the renderer opens only surfaces within 5 cm of the ground over a hole, so all stay below that.
+    private const float BaseHeight = 0.006f;
+    private const float RoadHeight = 0.012f;
+    private const float SidewalkHeight = 0.02f;
+    private const float LotHeight = 0.028f;
+    public const float MarkHeight = 0.036f;
 
     public static NodeSpec Build()
     {
         var ground = new NodeSpec("Ground");
         ground.Add(Parts.Flat("Earth", 0, 0, 1200, 1200, "GrassOuter", 0));
-        ground.Add(Parts.Flat("CityBase", 0, 0, 2 * (float)CityLayout.HalfSize, 2 * (float)CityLayout.HalfSize, "Grass", 0.005f));
+        ground.Add(Parts.Flat("CityBase", 0, 0, 2 * (float)CityLayout.HalfSize, 2 * (float)CityLayout.HalfSize, "Grass", BaseHeight));
         var roads = new NodeSpec("Roads");
         var length = 2 * (float)CityLayout.HalfSize + 10;
         foreach (var c in CityLayout.RoadCentres.Select(v => (float)v))
         {
             roads.Add(Parts.Flat($"Road_X{N(c)}", c, 0, (float)CityLayout.RoadWidth, length, "Asphalt", RoadHeight).With("NavArea"));
-            roads.Add(Parts.Flat($"Road_Z{N(c)}", 0, c, length, (float)CityLayout.RoadWidth, "Asphalt", RoadHeight + 0.001f).With("NavArea"));
+            roads.Add(Parts.Flat($"Road_Z{N(c)}", 0, c, length, (float)CityLayout.RoadWidth, "Asphalt", RoadHeight + 0.002f).With("NavArea"));
         }
         ground.Add(roads);
         ground.Add(Markings());
@@ -69,8 +72,8 @@ public static class Environment
                 }
                 else
                 {
-                    marks.Add(Parts.Flat($"Line_X{N(c)}_{i}", c, mid, 0.2f, segment - 2, "LineYellow", MarkHeight));
-                    marks.Add(Parts.Flat($"Line_Z{N(c)}_{i}", mid, c, segment - 2, 0.2f, "LineYellow", MarkHeight));
+                    marks.Add(Parts.Flat($"Line_X{N(c)}_{i}", c, mid, 0.2f, segment - 8, "LineYellow", MarkHeight));
+                    marks.Add(Parts.Flat($"Line_Z{N(c)}_{i}", mid, c, segment - 8, 0.2f, "LineYellow", MarkHeight));
                 }
             }
         }
@@ -103,10 +106,11 @@ public static class Environment
     {
         var x = (float)block.X;
         var z = (float)block.Z;
-        var size = (float)CityLayout.SizeOf(block);
-        var lot = size - 2 * (float)CityLayout.SidewalkWidth;
+        var (width, depth) = CityLayout.CellOf(block);
+        var walk = 2 * (float)CityLayout.SidewalkWidth;
+        var lot = (float)CityLayout.SizeOf(block) - walk;
         var node = new NodeSpec("Block_" + block.Name);
-        node.Add(Parts.Flat("Sidewalk", x, z, size, size, "Sidewalk", SidewalkHeight));
+        node.Add(Parts.Flat("Sidewalk", x, z, (float)width, (float)depth, "Sidewalk", SidewalkHeight));
         var lotColour = block.Type switch
         {
             BlockType.Plaza => "Plaza",
@@ -114,27 +118,16 @@ public static class Environment
             BlockType.Parking => "Parking",
             _ => "Pavement",
         };
-        node.Add(Parts.Flat("Lot", x, z, lot, lot, lotColour, LotHeight));
+        node.Add(Parts.Flat("Lot", x, z, (float)width - walk, (float)depth - walk, lotColour, LotHeight));
         switch (block.Type)
         {
             case BlockType.Plaza:
                 node.Add(Parts.FlatDisc("Circle", x, z, 40, "PlazaInner", MarkHeight));
-                node.Add(Parts.FlatDisc("Centre", x, z, 30, "Plaza", MarkHeight + 0.002f));
+                node.Add(Parts.FlatDisc("Centre", x, z, 30, "Plaza", MarkHeight + 0.006f));
                 break;
             case BlockType.Park:
                 node.Add(Parts.Flat("PathX", x, z, lot, 3, "Path", MarkHeight));
-                node.Add(Parts.Flat("PathZ", x, z, 3, lot, "Path", MarkHeight + 0.001f));
-                break;
-            case BlockType.Parking:
-                for (var i = -4; i <= 4; i++)
-                {
-                    node.Add(Parts.Flat($"BayX{i + 4}", x + i * 4 - 2, z, 0.15f, lot - 4, "LineWhite", MarkHeight));
-                    node.Add(Parts.Flat($"BayZ{i + 4}", x, z + i * 4 - 2, lot - 4, 0.15f, "LineWhite", MarkHeight + 0.001f));
-                }
-                break;
-            case BlockType.School:
-                node.Add(Parts.Flat("Track", x + 10, z - 10, 18, 18, "Track", MarkHeight));
-                node.Add(Parts.Flat("Field", x + 10, z - 10, 14, 14, "Field", MarkHeight + 0.001f));
+                node.Add(Parts.Flat("PathZ", x, z, 3, lot, "Path", MarkHeight + 0.003f));
                 break;
         }
         return node;

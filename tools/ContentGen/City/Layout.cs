@@ -22,6 +22,7 @@ public sealed record Placement(ObjectKind Kind, float X, float Z, float Turn, fl
 public sealed class Layout
 {
     private readonly List<Placement> items = new();
+    private readonly List<NodeSpec> decor = new();
 
     public Layout(float half)
     {
@@ -32,6 +33,15 @@ public sealed class Layout
     public float Half { get; }
 
     public IReadOnlyList<Placement> Items => items;
+
+    /// <summary>Ground markings that turn with the template (nobody eats them).</summary>
+    public IReadOnlyList<NodeSpec> Decor => decor;
+
+    public Layout Mark(NodeSpec node)
+    {
+        decor.Add(node);
+        return this;
+    }
 
     public Layout Add(ObjectKind kind, float x, float z, float turn = 0)
     {

@@ -48,7 +48,7 @@ public sealed class LevelScenes : IContentGenerator
             roots.Add(born);
         }
         roots.Add(new NodeSpec("Directional Light").Turned(52, -35, 0)
-            .With("DirectionalLight", ("Color", Json.Value("#fff4e0")), ("Intensity", Json.Value(1.0f)), ("Ambient", Json.Value("#a9b3cc"))));
+            .With("DirectionalLight", ("Color", Json.Value("#fff4e0")), ("Intensity", Json.Value(0.7f)), ("Ambient", Json.Value("#737b94"))));
         return roots;
     }
 

@@ -29,6 +29,7 @@ public sealed class SceneObjectTemplates : IContentGenerator
     public static NodeSpec Build(string name, Layout layout, SeededRandom random)
     {
         var root = new NodeSpec(name);
+        root.Add(layout.Decor);
         foreach (var item in layout.Items)
         {
             var node = item.IsPerson ? Person(item, random)

@@ -32,14 +32,14 @@ public sealed class HoleTemplates : IContentGenerator
     {
         var spin = new NodeSpec("SpinHolder").Turned(90, 0, 0)
             .Add(new NodeSpec("HoleArrow")
-                .Add(new NodeSpec("Arrow").At(0, HoleArt.RimRadius + 0.55f, -0.05f)
+                .Add(new NodeSpec("Arrow").At(0, HoleArt.RimRadius + 0.55f, -0.15f)
                     .With("SpriteRenderer",
                         ("Sprite", Json.Res(SpriteSheets.ArrowPath)),
                         ("Color", Json.Value(skin.Rim)),
                         ("Size", Json.Vector(1.1f, 1.1f)))));
         var sync = new NodeSpec("ColliderScaleSyncHolder")
             .Add(new NodeSpec("Opening").With("Hole", ("Radius", Json.Value(HoleArt.OpeningRadius))))
-            .Add(new NodeSpec("HoleSprite").At(0, 0.04f, 0).Turned(90, 0, 0)
+            .Add(new NodeSpec("HoleSprite").At(0, 0.12f, 0).Turned(90, 0, 0)
                 .With("SpriteRenderer",
                     ("Sprite", Json.Res(SpriteSheets.RimFolder + skin.TemplateName)),
                     ("Size", Json.Vector(2 * HoleArt.RimRadius, 2 * HoleArt.RimRadius))))
