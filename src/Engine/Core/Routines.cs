@@ -7,18 +7,14 @@ public abstract class YieldInstruction
 {
     /// <summary>True while the routine must not resume yet.</summary>
     public abstract bool KeepWaiting(World world);
-
-    /// <summary>Called once when a routine yields this value.</summary>
-    internal virtual void Begin(World world)
-    {
-    }
 }
 
-/// <summary>Waits a number of seconds of scaled time; a time scale of 0 freezes it.</summary>
+/// <summary>
+/// Waits a number of seconds of scaled time; a time scale of 0 freezes it. Each routine times its
+/// own wait, so one instance may be kept and yielded by many routines at once.
+/// </summary>
 public sealed class WaitForSeconds : YieldInstruction
 {
-    private double until;
-
     public WaitForSeconds(float seconds)
     {
         Seconds = seconds;
@@ -26,9 +22,8 @@ public sealed class WaitForSeconds : YieldInstruction
 
     public float Seconds { get; }
 
-    internal override void Begin(World world) => until = world.Time.Time + Seconds;
-
-    public override bool KeepWaiting(World world) => world.Time.Time + 1e-6 < until;
+    /// <summary>Always false: the yielding routine keeps the deadline, not this value.</summary>
+    public override bool KeepWaiting(World world) => false;
 }
 
 /// <summary>Waits until a condition holds, checked once per frame.</summary>
@@ -74,6 +69,17 @@ public sealed class Routine : YieldInstruction
 
     internal bool AtEndOfFrame => Waiting is WaitForEndOfFrame;
 
+    /// <summary>Scaled time at which a <see cref="WaitForSeconds"/> this routine yields is over.</summary>
+    private double ResumeAt { get; set; }
+
+    /// <summary>True while the value this routine yielded holds it back.</summary>
+    internal bool IsWaiting(World world) => Waiting switch
+    {
+        WaitForSeconds => world.Time.Time + 1e-6 < ResumeAt,
+        YieldInstruction wait => wait.KeepWaiting(world),
+        _ => false,
+    };
+
     public override bool KeepWaiting(World world) => !IsDone;
 
     internal void Finish()
@@ -116,9 +122,9 @@ public sealed class Routine : YieldInstruction
                 stack.Push(nested);
                 continue;
             }
-            if (value is YieldInstruction wait)
+            if (value is WaitForSeconds seconds)
             {
-                wait.Begin(world);
+                ResumeAt = world.Time.Time + seconds.Seconds;
             }
             Waiting = value;
             return;
@@ -194,7 +200,7 @@ public sealed class RoutineRunner
             {
                 continue;
             }
-            if (r.Waiting is YieldInstruction wait && wait.KeepWaiting(world))
+            if (r.IsWaiting(world))
             {
                 continue;
             }

@@ -71,6 +71,24 @@ public class RoutineTests
     }
 
     [Fact]
+    public void OneKeptWaitServesRoutinesThatStartedAtDifferentTimes()
+    {
+        using var host = new HeadlessHost();
+        var owner = new Node("owner").AddComponent<Host>();
+        var wait = new WaitForSeconds(1f);
+        var early = new List<string>();
+        var late = new List<string>();
+        owner.StartRoutine(Steps(early, wait));
+        host.StepSeconds(0.5);
+        owner.StartRoutine(Steps(late, wait));
+
+        host.StepSeconds(0.55);
+        Assert.Equal((true, false), (early.Contains("step 1"), late.Contains("step 1")));
+        host.StepSeconds(0.5);
+        Assert.Contains("step 1", late);
+    }
+
+    [Fact]
     public void NestedRoutinesAndEndOfFrameWaitsResumeInOrder()
     {
         using var host = new HeadlessHost();
