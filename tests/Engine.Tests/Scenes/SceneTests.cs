@@ -13,6 +13,7 @@ public class SceneTests
         public static List<string>? Journal;
 
         public string Label = "";
+        public Transform? Watch;
 
         protected internal override void Awake() => Journal?.Add("Awake " + Label);
 
@@ -28,7 +29,7 @@ public class SceneTests
             {"roots": [
               {"name": "Level", "components": [{"type": "SceneProbe", "Label": "level"}],
                "children": [{"name": "Point"}]},
-              {"name": "Camera"}
+              {"name": "Camera", "components": [{"type": "SceneProbe", "Label": "camera", "Watch": {"ref": "Level/Point"}}]}
             ]}
             """)
         .Write("Scenes/Second.json", """
@@ -47,6 +48,7 @@ public class SceneTests
         var child = new Node("Kept child");
         child.Transform.SetParent(survivor.Transform);
         var level = Node.Find("Level")!;
+        Assert.Same(level.Transform.Find("Point"), Node.Find("Camera")!.GetComponent<SceneProbe>()!.Watch);
         host.Step();
 
         SceneManager.Load("Second");
@@ -55,7 +57,7 @@ public class SceneTests
         Assert.True(level.IsDestroyed);
         Assert.Null(Node.Find("Point"));
         Assert.Same(child, Node.Find("Boot/Kept child"));
-        Assert.Equal(new[] { "Awake level", "OnDestroy level", "Awake menu" }, journal);
+        Assert.Equal(new[] { "Awake level", "Awake camera", "OnDestroy level", "OnDestroy camera", "Awake menu" }, journal);
         Assert.Equal("Second", SceneManager.ActiveSceneName);
     }
 
