@@ -3,6 +3,7 @@ using BlackHole.Global;
 using BlackHole.Managers;
 using BlackHole.SceneObject;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace Game.Tests.Objects;
 
@@ -55,17 +56,20 @@ public class ObjectFallTests
     {
         using var game = SceneObjects.Game(mode);
         var origin = new Vector3(4f, 0f, 7f);
-        var obj = SceneObjects.Create<ObjBase>("Bench_101", origin);
+        var obj = SceneObjects.Create<ObjBase>("Bench_101", origin, addParts: node => node.AddComponent<MeshRenderer>());
+        var ownRenderer = obj.GetComponent<MeshRenderer>()!;
         var total = DataManager.Instance.SceneObjsScorCount;
         obj.Node.Tag = ObjBase.UnconsumableTag;
 
         SceneObjects.Swallow(game, obj);
         game.Host.StepSeconds(59.5);
         Assert.True(SceneObjects.Gone(obj));
+        Assert.False(ownRenderer.Enabled);
 
         game.Host.StepSeconds(1);
         Assert.Equal(returns, SceneObjects.Idle(obj, origin));
         Assert.Equal(!returns, SceneObjects.Gone(obj));
+        Assert.Equal(returns, ownRenderer.Enabled);
         Assert.Equal(total, DataManager.Instance.SceneObjsScorCount);
     }
 
