@@ -275,30 +275,34 @@ public sealed class ContentChecker
         }
     }
 
-    /// <summary>Loads the two pools and returns their template names.</summary>
+    /// <summary>Reads the two pools' template lists, checks every template is there, and loads each pool.</summary>
     private Dictionary<string, HashSet<string>> CheckPools()
     {
         var result = new Dictionary<string, HashSet<string>>();
         foreach (var pool in new[] { "BlackHoles", "CarsPool" })
         {
+            var path = "Pools/" + pool;
             var names = new HashSet<string>(StringComparer.Ordinal);
+            result[pool] = names;
+            var text = ReadText(path + ".json");
+            if (text == null)
+            {
+                Problem($"{path}: missing");
+                continue;
+            }
+            foreach (var template in (JsonNode.Parse(text)?["templates"] as JsonArray ?? new JsonArray()).Select(t => t?.GetValue<string>() ?? ""))
+            {
+                RequireFile(template + ".json", $"{path}: template");
+                names.Add(template[(template.LastIndexOf('/') + 1)..]);
+            }
             try
             {
-                var definition = store.Load<PoolDefinition>("Pools/" + pool);
-                if (definition == null)
-                {
-                    Problem($"Pools/{pool}: missing");
-                }
-                else
-                {
-                    names.UnionWith(definition.Templates.Keys);
-                }
+                store.Load<PoolDefinition>(path);
             }
             catch (Exception e)
             {
-                Problem($"Pools/{pool}: does not load: {e.Message}");
+                Problem($"{path}: does not load: {e.Message}");
             }
-            result[pool] = names;
         }
         if (!result["BlackHoles"].Contains(AppConst.playerCameraName))
         {
@@ -319,8 +323,8 @@ public sealed class ContentChecker
             }
             catch (Exception e)
             {
+                // Reported, and the cross-references are still checked from the file itself.
                 Problem($"{resource}: does not load: {e.Message}");
-                continue;
             }
             if (JsonNode.Parse(File.ReadAllText(file)) is JsonObject tree)
             {
@@ -469,18 +473,18 @@ public sealed class ContentChecker
     private List<JsonObject>? CheckScene(string scene, IEnumerable<string> requiredRoots)
     {
         var path = "Scenes/" + scene;
+        if (!File.Exists(Path.Combine(root, path + ".json")))
+        {
+            Problem($"{path}: missing");
+            return null;
+        }
         try
         {
-            if (store.Load<SceneAsset>(path) == null)
-            {
-                Problem($"{path}: missing");
-                return null;
-            }
+            store.Load<SceneAsset>(path);
         }
         catch (Exception e)
         {
             Problem($"{path}: does not load: {e.Message}");
-            return null;
         }
         var roots = (JsonNode.Parse(File.ReadAllText(Path.Combine(root, path + ".json")))?["roots"] as JsonArray)?.OfType<JsonObject>().ToList() ?? new();
         foreach (var name in requiredRoots.Where(n => roots.All(r => Name(r) != n)))

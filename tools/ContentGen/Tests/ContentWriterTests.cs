@@ -1,0 +1,95 @@
+using System.Text.Json.Nodes;
+using ContentGen.Generation;
+
+namespace ContentGen.Tests;
+
+public sealed class ContentWriterTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "contentgen-writer-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ARunRemovesTheFilesTheLastRunWroteAndThisOneDidNot()
+    {
+        var first = new ContentWriter(folder);
+        first.Text("Keep/a.txt", "a");
+        first.Json("Drop/Deep/b", new JsonObject { ["b"] = 1 });
+        first.FinishRun();
+        File.WriteAllText(Path.Combine(folder, "hand-made.txt"), "not generated");
+
+        var second = new ContentWriter(folder);
+        second.Text("Keep/a.txt", "a");
+        var removed = second.FinishRun();
+
+        Assert.Equal(new[] { "Drop/Deep/b.json" }, removed);
+        Assert.False(Directory.Exists(Path.Combine(folder, "Drop")));
+        Assert.True(File.Exists(Path.Combine(folder, "Keep", "a.txt")));
+        Assert.True(File.Exists(Path.Combine(folder, "hand-made.txt")));
+        Assert.Equal("Keep/a.txt\n", File.ReadAllText(Path.Combine(folder, ContentWriter.ManifestName)));
+    }
+
+    [Fact]
+    public void UnchangedFilesAreNotRewrittenAndLineEndingsAreLf()
+    {
+        var writer = new ContentWriter(folder);
+        writer.Text("t.txt", "one\r\ntwo\rthree\n");
+        var file = Path.Combine(folder, "t.txt");
+        var stamp = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(file, stamp);
+
+        new ContentWriter(folder).Text("t.txt", "one\ntwo\nthree\n");
+
+        Assert.Equal("one\ntwo\nthree\n", File.ReadAllText(file));
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(file));
+    }
+
+    [Theory]
+    [InlineData("../outside.txt")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a//b.txt")]
+    [InlineData("a/./b.txt")]
+    [InlineData(ContentWriter.ManifestName)]
+    public void PathsOutsideTheFolderOrOverTheManifestAreRefused(string path)
+    {
+        var writer = new ContentWriter(folder);
+        Assert.Throws<ArgumentException>(() => writer.Text(path, "x"));
+    }
+
+    [Fact]
+    public void TheSameFileWrittenTwiceNamesBothGenerators()
+    {
+        var writer = new ContentWriter(folder);
+        writer.BeginGenerator("First");
+        writer.Text("x.txt", "1");
+        writer.BeginGenerator("Second");
+
+        var error = Assert.Throws<InvalidOperationException>(() => writer.Text("x.txt", "2"));
+        Assert.Contains("First", error.Message);
+        Assert.Contains("Second", error.Message);
+    }
+
+    [Fact]
+    public void AManifestLineLeavingTheFolderIsIgnored()
+    {
+        Directory.CreateDirectory(folder);
+        var outside = Path.Combine(Path.GetTempPath(), "contentgen-outside-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(outside, "keep me");
+        File.WriteAllText(Path.Combine(folder, ContentWriter.ManifestName), "../" + Path.GetFileName(outside) + "\n");
+        try
+        {
+            new ContentWriter(folder).FinishRun();
+            Assert.True(File.Exists(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+}
