@@ -1,0 +1,294 @@
+using System.Numerics;
+using BlackHole.Global;
+using BlackHole.Managers;
+using BlackHole.Player;
+using BlackHole.SceneObject;
+using Engine;
+using Engine.Physics;
+using Engine.UI;
+using TolvaneFramework.Base;
+
+namespace BlackHole.Tools;
+
+/// <summary>What the bot is doing.</summary>
+public enum AutopilotStage
+{
+    /// <summary>The game has not booted yet.</summary>
+    Booting,
+
+    /// <summary>On the main menu, pressing the mode's button.</summary>
+    Menu,
+
+    /// <summary>In the start-buff window, choosing no buff and starting.</summary>
+    BuffChoice,
+
+    /// <summary>Loading, counting in, or between windows.</summary>
+    Waiting,
+
+    /// <summary>Steering the player's hole.</summary>
+    Playing,
+
+    /// <summary>A result window is open.</summary>
+    Result,
+}
+
+/// <summary>
+/// A simple player for demos, soak tests and benchmarks. It acts only through the player's input: it presses
+/// the mode button on the main menu and the Normal start in the start-buff window with the pointer, then holds
+/// the stick toward the nearest object the player's hole can eat, or toward a wander point when none is left.
+/// Call <see cref="Drive"/> once a frame after the host has read its devices and before the frame begins;
+/// a host that does not read devices (the headless host) can add it as a frame system instead.
+/// </summary>
+public sealed class Autopilot : IFrameSystem
+{
+    public const string MenuWindowName = "CoverNewView";
+    public const string BuffWindowName = "VideoBuffView";
+
+    /// <summary>Seconds the bot chases one object before it gives up on it.</summary>
+    public const float ChaseLimitSeconds = 6f;
+
+    /// <summary>Frames between two menu presses, so a window can react before the next one.</summary>
+    private const int PressSpacing = 20;
+
+    /// <summary>Frames a result window shows before the bot plays again, when it does.</summary>
+    private const int ResultPause = 180;
+
+    /// <summary>Below this deflection the joystick's gamepad dead zone would drop the stick.</summary>
+    private const float MinimumDeflection = 0.25f;
+
+    private readonly Random random;
+    private readonly PointerPresser presser = new();
+    private readonly FoodFinder food = new();
+    private BlackHoleCtrl? player;
+    private SphereCollider? opening;
+    private ObjBase? target;
+    private float chasedSeconds;
+    private Vector3 wanderPoint;
+    private float wanderSeconds;
+    private int framesToPress;
+    private int resultFrames;
+    private bool steering;
+
+    public Autopilot(SceneType mode, int seed)
+    {
+        Mode = mode;
+        random = new Random(seed);
+    }
+
+    public SceneType Mode { get; }
+
+    /// <summary>When true the bot presses the result window's continue button after a short look, and plays on.</summary>
+    public bool PlayAgain { get; set; }
+
+    public AutopilotStage Stage { get; private set; } = AutopilotStage.Booting;
+
+    /// <summary>The player's hole while one is in play.</summary>
+    public BlackHoleCtrl? Player => player is { IsDestroyed: false } ? player : null;
+
+    /// <summary>The object the bot is steering toward, if any.</summary>
+    public ObjBase? Target => target;
+
+    public FramePhase Phase => FramePhase.EndOfFrame;
+
+    public void Run(World world) => Drive(world);
+
+    /// <summary>Looks at the game and sets this frame's pointer and stick.</summary>
+    public void Drive(World world)
+    {
+        var input = world.Input;
+        if (presser.Busy)
+        {
+            presser.Continue(input);
+            return;
+        }
+        if (framesToPress > 0)
+        {
+            framesToPress--;
+        }
+        if (TolvaneGameKernel.Get<LocalDataMgr>() == null)
+        {
+            Stage = AutopilotStage.Booting;
+            return;
+        }
+        if (ResultWindow() is { } result)
+        {
+            EnterStage(input, AutopilotStage.Result);
+            if (PlayAgain && ++resultFrames > ResultPause)
+            {
+                PressChild(world, result, ContinueButtonOf(result.UIName));
+            }
+            return;
+        }
+        resultFrames = 0;
+        if (FindPlayer() is { } hole && GameController.Instance.CurGameState == GameController.GameState.Playing)
+        {
+            EnterStage(input, AutopilotStage.Playing);
+            Steer(world, hole);
+            return;
+        }
+        if (OpenWindow(BuffWindowName) is VideoBuffView buff)
+        {
+            EnterStage(input, AutopilotStage.BuffChoice);
+            var normalChosen = buff.NormalTick is { ActiveSelf: true };
+            PressButton(world, normalChosen ? buff.StartBtn : buff.NormalBtn, normalChosen ? "the start button" : "the Normal choice");
+            return;
+        }
+        if (OpenWindow(MenuWindowName) is CoverNewView menu)
+        {
+            EnterStage(input, AutopilotStage.Menu);
+            PressButton(world, ModeButtonOf(menu), "the mode button");
+            return;
+        }
+        EnterStage(input, AutopilotStage.Waiting);
+    }
+
+    private void EnterStage(InputState input, AutopilotStage stage)
+    {
+        if (steering && stage != AutopilotStage.Playing)
+        {
+            input.SetStick(Vector2.Zero);
+            steering = false;
+        }
+        if (stage != Stage && stage == AutopilotStage.Playing)
+        {
+            food.Clear();
+            target = null;
+        }
+        Stage = stage;
+    }
+
+    private void Steer(World world, BlackHoleCtrl hole)
+    {
+        steering = true;
+        var data = hole.HoleData;
+        var position = hole.Transform.Position;
+        opening = opening is { IsDestroyed: false } ? opening : hole.Transform.Find(PlayerHoleCtrl.SizeScalerName)?.Node.GetComponent<SphereCollider>();
+        if (data == null || opening == null)
+        {
+            world.Input.SetStick(Vector2.Zero);
+            return;
+        }
+        var level = data.CurrentHoleLevel;
+        var radius = opening.Bounds.Extents.X;
+        var dt = world.Time.DeltaTime;
+        food.Tick(world);
+        if (target != null && (!food.IsEdible(target, level, radius) || (chasedSeconds += dt) > ChaseLimitSeconds))
+        {
+            if (chasedSeconds > ChaseLimitSeconds)
+            {
+                food.GiveUp(target);
+            }
+            target = null;
+        }
+        var nearest = food.Nearest(position, level, radius);
+        if (nearest != null && !ReferenceEquals(nearest, target))
+        {
+            target = nearest;
+            chasedSeconds = 0f;
+        }
+        world.Input.SetStick(StickToward(position, target != null ? TargetPoint(target) : Wander(position, dt)));
+    }
+
+    private static Vector3 TargetPoint(ObjBase obj) => obj.GetComponent<Collider>()?.Bounds.Center ?? obj.Transform.Position;
+
+    /// <summary>A point to roam toward when nothing edible is known, changed every few seconds.</summary>
+    private Vector3 Wander(Vector3 position, float dt)
+    {
+        wanderSeconds -= dt;
+        var offset = new Vector2(wanderPoint.X - position.X, wanderPoint.Z - position.Z);
+        if (wanderSeconds <= 0f || offset.LengthSquared() < 4f)
+        {
+            wanderPoint = new Vector3(random.NextSingle() * 360f - 180f, 0f, random.NextSingle() * 360f - 180f);
+            wanderSeconds = 5f;
+        }
+        return wanderPoint;
+    }
+
+    /// <summary>Full deflection toward a far point, easing off close to it so the hole stops over it.</summary>
+    private static Vector2 StickToward(Vector3 from, Vector3 to)
+    {
+        var offset = new Vector2(to.X - from.X, to.Z - from.Z);
+        var distance = offset.Length();
+        if (distance < 0.05f)
+        {
+            return Vector2.Zero;
+        }
+        return offset / distance * Math.Clamp(distance / 2f, MinimumDeflection, 1f);
+    }
+
+    private BlackHoleCtrl? FindPlayer()
+    {
+        if (player is { IsDestroyed: false } && player.Node.ActiveInHierarchy)
+        {
+            return player;
+        }
+        player = TolvaneGameKernel.Get<LocalDataMgr>()?.myPlayerCtrl;
+        opening = null;
+        return player is { IsDestroyed: false } && player.Node.ActiveInHierarchy ? player : null;
+    }
+
+    private void PressButton(World world, Button? button, string label)
+    {
+        if (button == null || framesToPress > 0 || !button.Node.ActiveInHierarchy || !button.Interactable)
+        {
+            return;
+        }
+        if (presser.Press(world, button, label))
+        {
+            framesToPress = PressSpacing;
+        }
+    }
+
+    private void PressChild(World world, UIWindowBase window, string path)
+    {
+        var button = window.Transform.Find(path)?.Node.GetComponent<Button>();
+        if (button == null)
+        {
+            Log.Warning($"self-play: the window \"{window.UIName}\" has no button \"{path}\" to play again with");
+            PlayAgain = false;
+            return;
+        }
+        PressButton(world, button, $"\"{path}\" of \"{window.UIName}\"");
+    }
+
+    private Button? ModeButtonOf(CoverNewView menu) => Mode switch
+    {
+        SceneType.Classic => menu.classical_Button,
+        SceneType.Battle => menu.survive_Button,
+        _ => menu.oneself_Button,
+    };
+
+    /// <summary>The open result window of any mode, or null.</summary>
+    private static UIWindowBase? ResultWindow()
+    {
+        var open = UIManager.Instance.OpenWindows;
+        for (var i = 0; i < open.Count; i++)
+        {
+            if (IsResultWindow(open[i].UIName))
+            {
+                return open[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The names of the windows that show a match's result.</summary>
+    public static bool IsResultWindow(string name) =>
+        name is "PersonalNewView" or "ClassicalNewEndView" or "BattleWinEndView" or "BattleFailEndView";
+
+    private static string ContinueButtonOf(string resultWindow) =>
+        resultWindow == "ClassicalNewEndView" ? "Continue_Button" : "allcontinue_Button";
+
+    private static UIWindowBase? OpenWindow(string name)
+    {
+        var open = UIManager.Instance.OpenWindows;
+        for (var i = open.Count - 1; i >= 0; i--)
+        {
+            if (open[i].UIName == name)
+            {
+                return open[i];
+            }
+        }
+        return null;
+    }
+}

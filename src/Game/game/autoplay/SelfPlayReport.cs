@@ -1,0 +1,72 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace BlackHole.Tools;
+
+/// <summary>The outcome of one self-played run, written as JSON for demos, soak tests and tuning.</summary>
+public sealed class SelfPlayReport
+{
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public string Mode { get; set; } = "";
+
+    public int Seed { get; set; }
+
+    public long Frames { get; set; }
+
+    /// <summary>Frames times the fixed frame length.</summary>
+    public double SimulatedSeconds { get; set; }
+
+    public double WallSeconds { get; set; }
+
+    /// <summary>The player's total score of the match; 0 when no hole was spawned.</summary>
+    public int FinalScore { get; set; }
+
+    public int FinalLevel { get; set; }
+
+    /// <summary>The share of the level's total score the player ate, 0 to 1.</summary>
+    public double EatenShare { get; set; }
+
+    public bool ResultWindowOpened { get; set; }
+
+    /// <summary>Why the run stopped: "result", "time limit", or what kept the match from being played.</summary>
+    public string StopReason { get; set; } = "";
+
+    /// <summary>Notifications sent once the match had ended, in order, as "NAME body".</summary>
+    public List<string> ResultNotifications { get; set; } = new();
+
+    /// <summary>Every distinct error line and exception, with how often it came.</summary>
+    public List<LoggedLine> Errors { get; set; } = new();
+
+    public List<LoggedLine> Warnings { get; set; } = new();
+
+    /// <summary>The report as indented JSON.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+
+    /// <summary>Writes the JSON to a file, making its folder when needed.</summary>
+    public void WriteTo(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        File.WriteAllText(path, ToJson());
+    }
+}
+
+/// <summary>One distinct log line of a run: the text, how often it came and the frame it first came in.</summary>
+public sealed class LoggedLine
+{
+    public string Message { get; set; } = "";
+
+    public int Count { get; set; }
+
+    public long FirstFrame { get; set; }
+}

@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Globalization;
+using BlackHole.Global;
+using BlackHole.Managers;
+using Engine;
+using Engine.Hosting;
+using Engine.Scenes;
+using TolvaneFramework.Base;
+
+namespace BlackHole.Tools;
+
+/// <summary>
+/// One self-played run on the headless host: boots the game from its loader scene, lets the
+/// <see cref="Autopilot"/> play one match in fixed 1/60 s frames as fast as the CPU allows, and gathers
+/// the report. Step it frame by frame (<see cref="StepFrame"/>) or let <see cref="RunToEnd"/> do it.
+/// </summary>
+public sealed class SelfPlaySession : IDisposable
+{
+    private readonly SelfPlayOptions options;
+    private readonly int thread = Environment.CurrentManagedThreadId;
+    private readonly Stopwatch wall = new();
+    private readonly Dictionary<string, LoggedLine> errors = new();
+    private readonly Dictionary<string, LoggedLine> warnings = new();
+    private readonly List<string> resultNotifications = new();
+    private readonly Action<LogEntry> logListener;
+    private readonly Action<string, object?> notificationListener;
+    private AppFacade? heardFacade;
+    private double modeStartedAt = -1;
+    private int levelTotal;
+    private string stopReason = "";
+
+    public SelfPlaySession(SelfPlayOptions options)
+    {
+        this.options = options;
+        Host = new HeadlessHost(options.DataFolder, options.ContentFolder);
+        Autopilot = new Autopilot(options.Mode, options.Seed);
+        logListener = OnLogged;
+        notificationListener = OnNotification;
+        Log.Logged += logListener;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Autopilot Autopilot { get; }
+
+    public long Frames { get; private set; }
+
+    public double SimulatedSeconds => Frames * Host.FrameTime;
+
+    /// <summary>True once the run has stopped: a result, the time limit, a mode that cannot be played, or a crash.</summary>
+    public bool IsFinished => stopReason.Length > 0;
+
+    /// <summary>Boots the game: the loader scene, whose boot node starts the kernel and opens the main menu.</summary>
+    public void Boot()
+    {
+        Host.World.MakeCurrent();
+        wall.Start();
+        try
+        {
+            SceneManager.Load(AppConst.loaderSceneName);
+        }
+        catch (Exception e)
+        {
+            Record(errors, "boot failed: " + e);
+            stopReason = "boot failed";
+        }
+        wall.Stop();
+    }
+
+    /// <summary>One frame: the bot sets the input, the world runs, and the stop conditions are checked.</summary>
+    public void StepFrame()
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+        wall.Start();
+        try
+        {
+            Autopilot.Drive(Host.World);
+            Host.Step();
+            Frames++;
+            Watch();
+        }
+        catch (Exception e)
+        {
+            Record(errors, "exception escaped the frame: " + e);
+            stopReason = "crash";
+        }
+        wall.Stop();
+    }
+
+    /// <summary>Boots and plays until the run stops; returns the report.</summary>
+    public SelfPlayReport RunToEnd()
+    {
+        Boot();
+        while (!IsFinished)
+        {
+            StepFrame();
+        }
+        return Report();
+    }
+
+    /// <summary>The figures so far.</summary>
+    public SelfPlayReport Report()
+    {
+        Host.World.MakeCurrent();
+        var data = Autopilot.Player?.HoleData ?? TolvaneGameKernel.Get<LocalDataMgr>()?.myPlayerData;
+        var score = data?.CurrentScore_Total ?? 0;
+        var localData = TolvaneGameKernel.Get<LocalDataMgr>();
+        var resultOpened = Autopilot.Stage == AutopilotStage.Result;
+        var share = options.Mode == SceneType.Single && resultOpened && localData != null
+            ? localData.RoundEatPercent
+            : levelTotal > 0 ? (double)score / levelTotal : 0;
+        return new SelfPlayReport
+        {
+            Mode = options.Mode.ToString().ToLowerInvariant(),
+            Seed = options.Seed,
+            Frames = Frames,
+            SimulatedSeconds = Math.Round(SimulatedSeconds, 3),
+            WallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 3),
+            FinalScore = score,
+            FinalLevel = data?.CurrentHoleLevel ?? 0,
+            EatenShare = Math.Round(share, 4),
+            ResultWindowOpened = resultOpened,
+            StopReason = IsFinished ? stopReason : "running",
+            ResultNotifications = new List<string>(resultNotifications),
+            Errors = errors.Values.ToList(),
+            Warnings = warnings.Values.ToList(),
+        };
+    }
+
+    public void Dispose()
+    {
+        Log.Logged -= logListener;
+        if (heardFacade != null)
+        {
+            heardFacade.Sending -= notificationListener;
+        }
+        Host.World.MakeCurrent();
+        Host.Dispose();
+    }
+
+    private void Watch()
+    {
+        if (heardFacade == null && TolvaneGameKernel.Get<AppFacade>() is { } facade)
+        {
+            heardFacade = facade;
+            facade.Sending += notificationListener;
+        }
+        if (Autopilot.Stage == AutopilotStage.Result)
+        {
+            stopReason = "result";
+            return;
+        }
+        if (TolvaneGameKernel.Get<LocalDataMgr>() != null)
+        {
+            levelTotal = Math.Max(levelTotal, DataManager.Instance.SceneObjsScorCount);
+            if (modeStartedAt < 0 && GameController.Instance.CurGameState != GameController.GameState.MainMenu)
+            {
+                modeStartedAt = SimulatedSeconds;
+            }
+        }
+        if (modeStartedAt >= 0 && Autopilot.Player == null && SimulatedSeconds - modeStartedAt > options.SpawnLimitSeconds)
+        {
+            stopReason = string.Format(CultureInfo.InvariantCulture,
+                "no hole was spawned within {0} s of starting the match: the {1} mode has no working controller yet",
+                options.SpawnLimitSeconds, options.Mode);
+            return;
+        }
+        if (SimulatedSeconds >= options.TimeLimitSeconds)
+        {
+            stopReason = "time limit";
+        }
+    }
+
+    private void OnNotification(string name, object? body)
+    {
+        if (TolvaneGameKernel.Get<LocalDataMgr>() != null && GameController.Instance.CurGameState == GameController.GameState.End)
+        {
+            resultNotifications.Add(name + " " + Convert.ToString(body, CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void OnLogged(LogEntry entry)
+    {
+        if (Environment.CurrentManagedThreadId != thread || entry.Level == LogLevel.Info)
+        {
+            return;
+        }
+        Record(entry.Level == LogLevel.Error ? errors : warnings, entry.Message);
+    }
+
+    private void Record(Dictionary<string, LoggedLine> lines, string message)
+    {
+        if (!lines.TryGetValue(message, out var line))
+        {
+            lines[message] = line = new LoggedLine { Message = message, FirstFrame = Frames };
+        }
+        line.Count++;
+    }
+}
