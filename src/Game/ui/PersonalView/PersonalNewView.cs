@@ -1,0 +1,145 @@
+using System.Globalization;
+using BlackHole.Global;
+using BlackHole.Managers;
+using Engine;
+using Engine.Notifications;
+using Engine.UI;
+using TolvaneFramework.Log;
+
+/// <summary>
+/// The Single result: the eaten share as a bar, a whole percent and three markers lit at 25, 50 and 75 %,
+/// the points earned, and buttons to play again or go back to the menu.
+/// </summary>
+public sealed class PersonalNewView : UIWindowBase
+{
+    public const string CHANGESLIDER = "CHANGESLIDER";
+    public const string CHANGRCARD = "CHANGRCARD";
+
+    private static readonly Func<ICommand> SliderFactory = () => new ChangeSliderCommand();
+    private static readonly Func<ICommand> CardFactory = () => new ChangeCardCommand();
+
+    /// <summary>The colour of a reached marker.</summary>
+    public Color TextColor = new(1f, 1f, 0f, 1f);
+
+    public Text? Card;
+    public Button? return_Button;
+    public Button? allcontinue_Button;
+    public Button? closeBtn;
+    public Node? show1;
+    public Node? show2;
+    public Node? show3;
+    public Slider? Progress_Slider;
+    public Text? Progress_Text;
+
+    private PersonalNewViewMediator? m_PersonalNewViewMediator;
+
+    public override void OnInit()
+    {
+        m_PersonalNewViewMediator = new PersonalNewViewMediator(this);
+        Card = this.Find<Text>("Card");
+        return_Button = this.Find<Button>("return_Button");
+        allcontinue_Button = this.Find<Button>("allcontinue_Button");
+        closeBtn = this.Find<Button>("closeBtn");
+        show1 = this.FindNode("25%");
+        show2 = this.FindNode("50%");
+        show3 = this.FindNode("75%");
+        Progress_Slider = this.Find<Slider>("Progress_Slider");
+        Progress_Text = this.Find<Text>("Progress_Text");
+    }
+
+    public override void OnOpen()
+    {
+        var facade = WindowNotifications.Facade;
+        facade.RegisterMediator(m_PersonalNewViewMediator!);
+        facade.RegisterCommand(CHANGESLIDER, SliderFactory);
+        facade.RegisterCommand(CHANGRCARD, CardFactory);
+        closeBtn!.OnClick.AddListener(OnReturn);
+        allcontinue_Button!.OnClick.AddListener(OnContinue);
+        return_Button!.OnClick.AddListener(OnReturn);
+    }
+
+    public override void OnClose()
+    {
+        var facade = WindowNotifications.Facade;
+        facade.RemoveMediator(nameof(PersonalNewViewMediator));
+        facade.RemoveCommand(CHANGESLIDER);
+        facade.RemoveCommand(CHANGRCARD);
+        closeBtn!.OnClick.RemoveListener(OnReturn);
+        allcontinue_Button!.OnClick.RemoveListener(OnContinue);
+        return_Button!.OnClick.RemoveListener(OnReturn);
+    }
+
+    /// <summary>Shows the final eaten ratio: the bar, the whole percent (truncated) and the markers reached.</summary>
+    public void ChangeSlider(float ratio)
+    {
+        Progress_Slider!.Value = ratio;
+        var percent = (int)(ratio * 100f);
+        this.Log("newValue:" + ratio.ToString(CultureInfo.InvariantCulture) + "   int newValue:" + percent.ToString(CultureInfo.InvariantCulture));
+        Progress_Text!.Value = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        var white = new Color(1f, 1f, 1f, 1f);
+        Paint(show1!, white);
+        Paint(show2!, white);
+        Paint(show3!, white);
+        if (percent >= 25)
+        {
+            Paint(show1!, TextColor);
+        }
+        if (percent >= 50)
+        {
+            Paint(show2!, TextColor);
+        }
+        if (percent >= 75)
+        {
+            Paint(show3!, TextColor);
+        }
+    }
+
+    /// <summary>Shows the points earned.</summary>
+    public void ChangeCard(int points) => Card!.Value = string.Format(CultureInfo.InvariantCulture, "积分  +{0}", points);
+
+    /// <summary>Colours a marker's image and the text of its first child.</summary>
+    private static void Paint(Node marker, Color color)
+    {
+        var image = marker.GetComponent<Image>();
+        if (image != null)
+        {
+            image.Color = color;
+        }
+        var label = marker.Transform.ChildCount > 0 ? marker.Transform.GetChild(0).Node.GetComponent<Text>() : null;
+        if (label != null)
+        {
+            label.Color = color;
+        }
+    }
+
+    private void OnReturn()
+    {
+        WindowSounds.PlayButton();
+        UIManager.CloseUIWindow<PersonalNewView>();
+        UIManager.CloseUIWindow<OneSelfView>();
+        SceneChangeManager.Instance.BackToMainView();
+    }
+
+    private void OnContinue()
+    {
+        WindowSounds.PlayButton();
+        GameController.Instance.OnRestartGame();
+        UIManager.CloseUIWindow<PersonalNewView>();
+        UIManager.CloseUIWindow<OneSelfView>();
+        SceneChangeManager.Instance.ReloadLevel(SceneType.Single);
+    }
+
+    /// <summary>"CHANGESLIDER" with a float: the final eaten ratio.</summary>
+    public sealed class ChangeSliderCommand : ICommand
+    {
+        public void Execute(INotification notification) =>
+            WindowNotifications.Mediator<PersonalNewViewMediator>()?.m_PersonalNewView.ChangeSlider(notification.Body<float>());
+    }
+
+    /// <summary>"CHANGRCARD" with an int: the points earned.</summary>
+    public sealed class ChangeCardCommand : ICommand
+    {
+        public void Execute(INotification notification) =>
+            WindowNotifications.Mediator<PersonalNewViewMediator>()?.m_PersonalNewView.ChangeCard(notification.IntBody());
+    }
+}
