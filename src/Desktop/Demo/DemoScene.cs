@@ -13,7 +13,7 @@ public sealed class DemoScene
 {
     public const int DefaultObjectCount = 100;
 
-    /// <summary>The field the objects stand on, whatever their number: more objects stand closer.</summary>
+    /// <summary>The field the hundred objects of the demo stand on, mostly in view.</summary>
     public static readonly Vector2 FieldMin = new(-16f, -4f);
 
     public static readonly Vector2 FieldMax = new(16f, 30f);
@@ -56,17 +56,25 @@ public sealed class DemoScene
     /// <summary>Boxes and cylinders of the field.</summary>
     public IReadOnlyList<Node> FieldObjects { get; private set; } = Array.Empty<Node>();
 
-    /// <summary>Builds the scene into the world; the same seed places the same field.</summary>
-    public static DemoScene Build(World world, int objectCount = DefaultObjectCount, int seed = 1)
+    /// <summary>
+    /// Builds the scene into the world; the same seed places the same field. With <paramref name="widenField"/>
+    /// the field grows with the number of objects so they stand as far apart as the demo's hundred, like
+    /// a bigger city seen through the same camera; without it more objects crowd the same field.
+    /// </summary>
+    public static DemoScene Build(World world, int objectCount = DefaultObjectCount, int seed = 1, bool widenField = false)
     {
         world.MakeCurrent();
         var scene = new DemoScene(world);
-        scene.BuildStage();
-        scene.FieldObjects = BuildField(objectCount, new Random(seed));
+        var grow = widenField ? MathF.Max(1f, MathF.Sqrt(objectCount / (float)DefaultObjectCount)) : 1f;
+        var centre = (FieldMin + FieldMax) / 2;
+        var min = centre + (FieldMin - centre) * grow;
+        var max = centre + (FieldMax - centre) * grow;
+        scene.BuildStage(min, max);
+        scene.FieldObjects = BuildField(objectCount, new Random(seed), min, max);
         return scene;
     }
 
-    private void BuildStage()
+    private void BuildStage(Vector2 fieldMin, Vector2 fieldMax)
     {
         var cameraNode = new Node("Main Camera");
         cameraNode.Transform.Position = new Vector3(0f, 21f, -17f);
@@ -79,8 +87,8 @@ public sealed class DemoScene
         sun.AddComponent<DirectionalLight>();
 
         var ground = new Node("Ground");
-        var groundSize = FieldMax - FieldMin + new Vector2(60f, 60f);
-        var groundCentre = (FieldMin + FieldMax) / 2;
+        var groundSize = fieldMax - fieldMin + new Vector2(60f, 60f);
+        var groundCentre = (fieldMin + fieldMax) / 2;
         ground.Transform.Position = new Vector3(groundCentre.X, 0f, groundCentre.Y);
         ground.Transform.LocalScale = new Vector3(groundSize.X, 1f, groundSize.Y);
         Shape(ground, PrimitiveShape.Plane, GroundColor).CastShadow = false;
@@ -101,14 +109,14 @@ public sealed class DemoScene
         material.Alpha = 0.45f;
     }
 
-    private static List<Node> BuildField(int count, Random random)
+    private static List<Node> BuildField(int count, Random random, Vector2 fieldMin, Vector2 fieldMax)
     {
         var nodes = new List<Node>(count);
         var keepClear = new[] { (HoleCentre, HoleRadius + 1.5f), (new Vector3(5f, 0f, 5f), 2.5f), (new Vector3(9f, 0f, 12f), 2f) };
         while (nodes.Count < count)
         {
-            var x = FieldMin.X + (float)random.NextDouble() * (FieldMax.X - FieldMin.X);
-            var z = FieldMin.Y + (float)random.NextDouble() * (FieldMax.Y - FieldMin.Y);
+            var x = fieldMin.X + (float)random.NextDouble() * (fieldMax.X - fieldMin.X);
+            var z = fieldMin.Y + (float)random.NextDouble() * (fieldMax.Y - fieldMin.Y);
             var position = new Vector3(x, 0f, z);
             if (keepClear.Any(c => Vector3.Distance(position, c.Item1) < c.Item2))
             {

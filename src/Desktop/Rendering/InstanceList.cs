@@ -7,6 +7,7 @@ namespace Desktop.Rendering;
 internal sealed class InstanceList
 {
     private Matrix4x4[] items = new Matrix4x4[64];
+    private float[] keys = new float[64];
 
     public int Count { get; private set; }
 
@@ -14,14 +15,19 @@ internal sealed class InstanceList
 
     public void Clear() => Count = 0;
 
-    public void Add(in Matrix4x4 instance)
+    /// <param name="distance">Any measure of distance from the camera, for <see cref="SortNearestFirst"/>.</param>
+    public void Add(in Matrix4x4 instance, float distance = 0)
     {
         if (Count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref keys, keys.Length * 2);
         }
+        keys[Count] = distance;
         items[Count++] = instance;
     }
+
+    public void SortNearestFirst() => Array.Sort(keys, items, 0, Count);
 
     public void Draw(Mesh mesh, ref Material material)
     {

@@ -18,25 +18,26 @@ public readonly record struct RenderStats(int Drawn, int Culled, int Transparent
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>Blob shadows are this much wider than the shape's footprint.</summary>
-    public const float ShadowSpread = 1.9f;
+    public const float ShadowSpread = 1.6f;
 
     /// <summary>Height above ground of the shadow quads, enough to stay clear of the ground's depth.</summary>
     public const float ShadowLift = 0.02f;
 
     private const float ShadowStrength = 0.4f;
+
+    /// <summary>Round shapes whose bounding radius looks smaller than this many pixels get fewer segments.</summary>
+    private const float FarDetailPixels = 24f;
     private const float ShadowFadeHeight = 6f;
-    private const int ShapeCount = 7;
-    private const int SpriteQuadMesh = ShapeCount * 2;
-    private const int PlaneMesh = (int)PrimitiveShape.Plane * 2;
-    private const int PitMesh = SpriteQuadMesh + 1;
 
     private static readonly Engine.Color PitRimColor = new(0.16f, 0.16f, 0.2f);
     private static readonly Engine.Color DefaultClear = new(0.1f, 0.1f, 0.12f);
 
-    private readonly SceneShader shader = new();
-    private readonly Mesh[] meshes;
+    private readonly SceneShader solid = new(ShaderVariant.Solid);
+    private readonly SceneShader surface = new(ShaderVariant.Surface);
+    private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
+    private readonly MeshSet meshes = new();
     private readonly TextureCache textures = new(mipmaps: true);
-    private readonly Dictionary<(int Mesh, uint Texture), InstanceList> opaque = new();
+    private readonly Dictionary<(int Mesh, uint Texture, bool Ground), InstanceList> opaque = new();
     private readonly InstanceList shadows = new();
     private readonly InstanceList pits = new();
     private readonly InstanceList run = new();
@@ -47,15 +48,6 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        meshes = new Mesh[PitMesh + 1];
-        for (var s = 0; s < ShapeCount; s++)
-        {
-            var shape = (PrimitiveShape)s;
-            meshes[s * 2] = ShapeMeshes.Build(shape).Upload();
-            meshes[s * 2 + 1] = ShapeMeshes.HasBottom(shape) ? ShapeMeshes.Build(shape, withBottom: false).Upload() : meshes[s * 2];
-        }
-        meshes[SpriteQuadMesh] = ShapeMeshes.SpriteQuad().Upload();
-        meshes[PitMesh] = ShapeMeshes.Pit().Upload();
         shadows.Texture = TextureCache.White;
         pits.Texture = TextureCache.White;
     }
@@ -86,25 +78,39 @@ public sealed class SceneRenderer : IDisposable
         var view = CameraView.Of(camera, width / (float)Math.Max(height, 1));
         LastView = view;
 
-        Gather(world, view, out var stats);
-        SetLighting(world);
-        shader.SetHoles(holeCircles);
+        Gather(world, view, height, out var stats);
+        SetLighting(world, solid);
+        SetLighting(world, surface);
+        surface.SetHoles(holeCircles);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToRaylib());
 
-        shader.SetMode(ShadeMode.Lit);
-        foreach (var ((mesh, _), list) in opaque)
+        // Solid objects first and nearest first, so the depth test spares the shading of what they hide;
+        // the ground after them, since its hole test keeps it from early rejection.
+        solid.SetMode(ShadeMode.Lit);
+        foreach (var ((mesh, _, ground), list) in opaque)
         {
-            list.Draw(meshes[mesh], ref shader.Material);
+            if (!ground)
+            {
+                list.SortNearestFirst();
+                list.Draw(meshes[mesh], ref solid.Material);
+            }
         }
-        shader.SetMode(ShadeMode.Pit);
-        pits.Draw(meshes[PitMesh], ref shader.Material);
+        solid.SetMode(ShadeMode.Pit);
+        pits.Draw(meshes[MeshSet.Pit], ref solid.Material);
+        surface.SetMode(ShadeMode.Lit);
+        foreach (var ((mesh, _, ground), list) in opaque)
+        {
+            if (ground)
+            {
+                list.Draw(meshes[mesh], ref surface.Material);
+            }
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        shader.SetMode(ShadeMode.Shadow);
-        shadows.Draw(meshes[PlaneMesh], ref shader.Material);
+        shadows.Draw(meshes[MeshSet.Plane], ref shadowShader.Material);
         DrawSeeThrough();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -118,7 +124,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Gather(World world, CameraView view, out RenderStats stats)
+    private void Gather(World world, CameraView view, int height, out RenderStats stats)
     {
         foreach (var list in opaque.Values)
         {
@@ -129,50 +135,8 @@ public sealed class SceneRenderer : IDisposable
         seeThrough.Clear();
         holeCircles.Clear();
         int drawn = 0, culled = 0, shadowCount = 0;
-
-        var renderers = RenderScene.Renderers(world);
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            var placement = PlacementOf(renderer);
-            if (!view.Sees(placement.Centre, placement.Radius))
-            {
-                culled++;
-                continue;
-            }
-            drawn++;
-            if (renderer is MeshRenderer mesh)
-            {
-                var material = mesh.Material;
-                var color = material?.DrawColor ?? Engine.Color.White;
-                var texture = textures.Get(material?.Texture);
-                var meshIndex = (int)mesh.Shape * 2 + (placement.Upright ? 1 : 0);
-                var instance = Instance(placement.Matrix, color);
-                if (material is { Transparent: true })
-                {
-                    seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), meshIndex, texture, instance, Lit: true));
-                }
-                else
-                {
-                    OpaqueList(meshIndex, texture).Add(instance);
-                }
-                if (mesh.CastShadow && mesh.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Disc) && AddShadow(placement.Matrix, color.A))
-                {
-                    shadowCount++;
-                }
-            }
-            else if (renderer is SpriteRenderer sprite)
-            {
-                var color = sprite.Color;
-                if (sprite.Material is { } material)
-                {
-                    var tint = material.DrawColor;
-                    color = new Engine.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
-                }
-                var instance = Instance(placement.Matrix, color);
-                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), SpriteQuadMesh, textures.Get(sprite.Sprite), instance, Lit: false));
-            }
-        }
+        // On-screen size of one unit at distance one, to judge how large a shape looks.
+        var pixelsPerUnitAtOne = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
 
         var holes = RenderScene.Holes(world);
         for (var i = 0; i < holes.Count; i++)
@@ -190,18 +154,65 @@ public sealed class SceneRenderer : IDisposable
             var pit = Matrix4x4.CreateScale(radius, depth, radius) * Matrix4x4.CreateTranslation(centre);
             pits.Add(Instance(pit, PitRimColor));
         }
+        var renderers = RenderScene.Renderers(world);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var placement = PlacementOf(renderer);
+            if (!view.Sees(placement.Centre, placement.Radius))
+            {
+                culled++;
+                continue;
+            }
+            drawn++;
+            if (renderer is MeshRenderer mesh)
+            {
+                var material = mesh.Material;
+                var color = material?.DrawColor ?? Engine.Color.White;
+                var texture = textures.Get(material?.Texture);
+                var distance = Vector3.DistanceSquared(placement.Centre, view.Position);
+                var far = placement.Radius * pixelsPerUnitAtOne < FarDetailPixels * MathF.Sqrt(distance);
+                var meshIndex = MeshSet.Pick(mesh.Shape, placement.LocalCamera(view.Position), far);
+                var instance = Instance(placement.Matrix, color);
+                if (material is { Transparent: true })
+                {
+                    seeThrough.Add(new SeeThrough(distance, meshIndex, texture, instance, Lit: true));
+                }
+                else
+                {
+                    OpaqueList(meshIndex, texture, placement.IsGround).Add(instance, distance);
+                }
+                if (mesh.CastShadow && mesh.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Disc) && AddShadow(placement, color.A))
+                {
+                    shadowCount++;
+                }
+            }
+            else if (renderer is SpriteRenderer sprite)
+            {
+                var color = sprite.Color;
+                if (sprite.Material is { } material)
+                {
+                    var tint = material.DrawColor;
+                    color = new Engine.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
+                }
+                var instance = Instance(placement.Matrix, color);
+                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), MeshSet.SpriteQuad, textures.Get(sprite.Sprite), instance, Lit: false));
+            }
+        }
+
         seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         stats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count);
     }
 
-    private bool AddShadow(in Matrix4x4 m, float opacity)
+    private bool AddShadow(Placement placement, float opacity)
     {
-        var centre = m.Translation;
+        ref readonly var m = ref placement.Matrix;
+        var centre = placement.Centre;
         if (centre.Y < 0)
         {
             return false;
         }
-        var bottom = centre.Y - 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
+        var bottom = placement.Bottom;
         var strength = ShadowStrength * opacity * Math.Clamp(1f - bottom / ShadowFadeHeight, 0f, 1f);
         if (strength <= 0.01f)
         {
@@ -213,6 +224,17 @@ public sealed class SceneRenderer : IDisposable
             0, 1, 0, 0,
             m.M31 * ShadowSpread, 0, m.M33 * ShadowSpread, 0,
             centre.X, ShadowLift, centre.Z, 1);
+        // Shadows skip the hole test to keep early depth rejection, so none may reach over a hole.
+        var reach = 0.5f * ShadowSpread * MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M13 * m.M13, m.M31 * m.M31 + m.M33 * m.M33));
+        foreach (var (x, z, radius) in holeCircles)
+        {
+            var dx = centre.X - x;
+            var dz = -centre.Z - z;
+            if (dx * dx + dz * dz < (radius + reach) * (radius + reach))
+            {
+                return false;
+            }
+        }
         shadows.Add(Instance(flat, new Engine.Color(0, 0, 0, strength)));
         return true;
     }
@@ -232,8 +254,8 @@ public sealed class SceneRenderer : IDisposable
                 run.Add(seeThrough[end].Instance);
                 end++;
             }
-            shader.SetMode(first.Lit ? ShadeMode.Lit : ShadeMode.Unlit);
-            if (first.Mesh == SpriteQuadMesh)
+            surface.SetMode(first.Lit ? ShadeMode.Lit : ShadeMode.Unlit);
+            if (first.Mesh == MeshSet.SpriteQuad)
             {
                 Rlgl.DisableBackfaceCulling();
             }
@@ -241,12 +263,12 @@ public sealed class SceneRenderer : IDisposable
             {
                 Rlgl.EnableBackfaceCulling();
             }
-            run.Draw(meshes[first.Mesh], ref shader.Material);
+            run.Draw(meshes[first.Mesh], ref surface.Material);
             start = end;
         }
     }
 
-    private void SetLighting(World world)
+    private static void SetLighting(World world, SceneShader shader)
     {
         var light = DirectionalLight.ActiveIn(world);
         if (light == null)
@@ -262,12 +284,12 @@ public sealed class SceneRenderer : IDisposable
             new Vector3(a.R, a.G, a.B));
     }
 
-    private InstanceList OpaqueList(int mesh, Texture2D texture)
+    private InstanceList OpaqueList(int mesh, Texture2D texture, bool ground)
     {
-        if (!opaque.TryGetValue((mesh, texture.Id), out var list))
+        if (!opaque.TryGetValue((mesh, texture.Id, ground), out var list))
         {
             list = new InstanceList { Texture = texture };
-            opaque[(mesh, texture.Id)] = list;
+            opaque[(mesh, texture.Id, ground)] = list;
         }
         return list;
     }
@@ -315,16 +337,11 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        var unloaded = new HashSet<uint>();
-        foreach (var mesh in meshes)
-        {
-            if (unloaded.Add(mesh.VaoId))
-            {
-                Raylib.UnloadMesh(mesh);
-            }
-        }
+        meshes.Dispose();
         textures.Dispose();
-        shader.Dispose();
+        solid.Dispose();
+        surface.Dispose();
+        shadowShader.Dispose();
     }
 
     /// <summary>A renderer's world matrix and bounds, recomputed only when its transform or shape settings change.</summary>
@@ -338,7 +355,17 @@ public sealed class SceneRenderer : IDisposable
         public Matrix4x4 Matrix;
         public Vector3 Centre;
         public float Radius;
-        public bool Upright;
+        private Matrix4x4 inverse;
+        private bool invertible;
+
+        /// <summary>Lowest and highest world height the shape reaches.</summary>
+        public float Bottom;
+        public float Top;
+
+        /// <summary>Its top lies at ground level, so it opens over holes like the ground does.</summary>
+        public bool IsGround => Top <= GroundTop && Top >= -SceneShader.GroundBand;
+
+        private const float GroundTop = 0.1f;
 
         public void Refresh(Renderer renderer)
         {
@@ -354,8 +381,11 @@ public sealed class SceneRenderer : IDisposable
                     shape = mesh.Shape;
                     Matrix = mesh.ShapeToWorld;
                     Radius = ShapeMeshes.BoundingRadius(shape) * LargestAxis(Matrix);
-                    var up = new Vector3(Matrix.M21, Matrix.M22, Matrix.M23);
-                    Upright = ShapeMeshes.HasBottom(shape) && up.Y > 0.999f * up.Length();
+                    invertible = Matrix4x4.Invert(Matrix, out inverse);
+                    var halfY = shape is PrimitiveShape.Plane or PrimitiveShape.Disc ? 0f : 0.5f;
+                    var reach = 0.5f * MathF.Abs(Matrix.M12) + halfY * MathF.Abs(Matrix.M22) + 0.5f * MathF.Abs(Matrix.M32);
+                    Bottom = Matrix.M42 - reach;
+                    Top = Matrix.M42 + reach;
                     break;
                 case SpriteRenderer sprite:
                     if (version == transform.Version && size == sprite.Size)
@@ -372,6 +402,9 @@ public sealed class SceneRenderer : IDisposable
             version = transform.Version;
             Centre = Matrix.Translation;
         }
+
+        /// <summary>A point in the shape's own GL space (the space its mesh is made in), or null for a degenerate shape.</summary>
+        public Vector3? LocalCamera(Vector3 camera) => invertible ? RaylibConvert.ToGl(Vector3.Transform(camera, inverse)) : null;
 
         private static float LargestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
             m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,

@@ -9,20 +9,32 @@ public enum ShadeMode
     /// <summary>Texture × colour, lit by the sun and the ambient light.</summary>
     Lit = 0,
 
-    /// <summary>Texture × colour as is (sprites, the hole's pit).</summary>
+    /// <summary>Texture × colour as is (sprites).</summary>
     Unlit = 1,
-
-    /// <summary>A soft dark blob fading out from the quad's centre.</summary>
-    Shadow = 2,
 
     /// <summary>The colour near ground level, fading to black with depth: the walls of a hole.</summary>
     Pit = 3,
 }
 
+/// <summary>The compiled forms of the scene shader.</summary>
+public enum ShaderVariant
+{
+    /// <summary>Solid objects: never discards, so the depth test can reject hidden fragments before shading.</summary>
+    Solid,
+
+    /// <summary>Ground pieces and see-through draws: drops up-facing ground-level surfaces inside holes and clear texels.</summary>
+    Surface,
+
+    /// <summary>Blob shadows only: a soft dark disc fading out from the quad's centre.</summary>
+    Shadow,
+}
+
 /// <summary>
-/// The one shader of the 3D pass. It draws instances: each instance's matrix carries its colour in the
-/// row an affine matrix leaves unused, since Raylib's instancing has no per-instance colour. Up-facing
-/// surfaces at ground level inside a hole's circle are discarded, which opens the ground over the pits.
+/// The shader of the 3D pass. It draws instances: each instance's matrix carries its colour in the row
+/// an affine matrix leaves unused, since Raylib's instancing has no per-instance colour. The surface
+/// variant discards up-facing surfaces at ground level inside a hole's circle, which opens the ground
+/// over the pits; discarding costs early depth rejection on a software renderer, so the solid variant
+/// leaves it out.
 /// </summary>
 public sealed unsafe class SceneShader : IDisposable
 {
@@ -33,7 +45,6 @@ public sealed unsafe class SceneShader : IDisposable
 
     private const string VertexSource =
         """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -58,7 +69,6 @@ public sealed unsafe class SceneShader : IDisposable
 
     private const string FragmentSource =
         """
-        #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec2 uv;
@@ -73,7 +83,12 @@ public sealed unsafe class SceneShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef SHADOW
+            float r = length(uv * 2.0 - 1.0);
+            finalColor = vec4(0.0, 0.0, 0.0, tint.a * (1.0 - smoothstep(0.15, 1.0, r)));
+        #else
             vec3 n = normalize(worldNormal);
+        #ifdef SURFACE
             if (holeCount > 0 && n.y > 0.9 && abs(worldPosition.y) < 0.05)
             {
                 for (int i = 0; i < holeCount; i++)
@@ -82,25 +97,23 @@ public sealed unsafe class SceneShader : IDisposable
                     if (dot(d, d) < holes[i].z) discard;
                 }
             }
-            if (mode == 2)
-            {
-                float r = length(uv * 2.0 - 1.0);
-                finalColor = vec4(0.0, 0.0, 0.0, tint.a * (1.0 - smoothstep(0.15, 1.0, r)));
-                return;
-            }
+        #endif
             if (mode == 3)
             {
                 finalColor = vec4(tint.rgb * (1.0 - smoothstep(0.0, 1.2, -worldPosition.y)), 1.0);
                 return;
             }
             vec4 base = texture(texture0, uv) * tint;
+        #ifdef SURFACE
             if (base.a < 0.004) discard;
+        #endif
             vec3 light = vec3(1.0);
             if (mode == 0)
             {
                 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
             }
             finalColor = vec4(base.rgb * light, base.a);
+        #endif
         }
         """;
 
@@ -112,9 +125,16 @@ public sealed unsafe class SceneShader : IDisposable
     private readonly int holesLocation;
     private readonly Vector3[] holeData = new Vector3[MaxHoles];
 
-    public SceneShader()
+    public SceneShader(ShaderVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Variant = variant;
+        var header = "#version 330\n" + variant switch
+        {
+            ShaderVariant.Surface => "#define SURFACE\n",
+            ShaderVariant.Shadow => "#define SHADOW\n",
+            _ => "",
+        };
+        Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
@@ -132,6 +152,8 @@ public sealed unsafe class SceneShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public ShaderVariant Variant { get; }
 
     /// <summary>The material every instanced draw goes through; its albedo texture is set per draw.</summary>
     public Material Material;

@@ -10,27 +10,90 @@ namespace Desktop.Rendering;
 /// </summary>
 public static class ShapeMeshes
 {
-    public const int RoundSegments = 16;
+    /// <summary>Segments around round shapes drawn large on screen.</summary>
+    public const int RoundSegments = 12;
+
+    /// <summary>Segments around round shapes drawn small on screen, where the facets do not show.</summary>
+    public const int FarRoundSegments = 6;
     public const int DiscSegments = 32;
     public const int PitSegments = 48;
-    private const int SphereSlices = 12;
+    private const int FarSphereStacks = 4;
     private const int SphereStacks = 8;
 
-    /// <summary>The shape's mesh; <paramref name="withBottom"/> false leaves out faces that look straight down, for shapes standing upright.</summary>
-    public static MeshBuilder Build(PrimitiveShape shape, bool withBottom = true) => shape switch
+    /// <summary>The whole shape, with round ones in <paramref name="segments"/> segments (<see cref="RoundSegments"/> or <see cref="FarRoundSegments"/>).</summary>
+    public static MeshBuilder Build(PrimitiveShape shape, int segments = RoundSegments) => shape switch
     {
-        PrimitiveShape.Box => Box(withBottom),
-        PrimitiveShape.Cylinder => Cylinder(withBottom),
-        PrimitiveShape.Sphere => Sphere(0.5f, 0f, SphereStacks),
+        PrimitiveShape.Box => Box(),
+        PrimitiveShape.Cylinder => Cylinder(segments),
+        PrimitiveShape.Sphere => Sphere(0.5f, 0f, segments, StacksFor(segments)),
         PrimitiveShape.Plane => Plane(),
         PrimitiveShape.Disc => Disc(),
-        PrimitiveShape.Capsule => Sphere(0.25f, 0.25f, SphereStacks),
-        PrimitiveShape.Cone => Cone(withBottom),
+        PrimitiveShape.Capsule => Sphere(0.25f, 0.25f, segments, StacksFor(segments)),
+        PrimitiveShape.Cone => Cone(withBottom: true, segments),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown shape."),
     };
 
-    /// <summary>Whether leaving out the bottom changes the shape's mesh.</summary>
-    public static bool HasBottom(PrimitiveShape shape) => shape is PrimitiveShape.Box or PrimitiveShape.Cylinder or PrimitiveShape.Cone;
+    /// <summary>Number of <see cref="BoxSeenFrom"/> meshes.</summary>
+    public const int BoxViews = 4;
+
+
+    /// <summary>
+    /// True when a camera at <paramref name="localCamera"/> (the shape's own GL space) is below the plane
+    /// of the shape's bottom, the only place the bottom faces can be seen from. Being a plane test in the
+    /// shape's own space, it holds under any rotation and scale.
+    /// </summary>
+    public static bool SeesBottom(Vector3 localCamera) => localCamera.Y < -0.5f;
+
+    /// <summary>
+    /// The box as seen from a camera that does not see its bottom: the top and the one X face and one Z
+    /// face on the camera's side, the only faces that can face it. Pick the view with <see cref="BoxViewOf"/>.
+    /// </summary>
+    public static MeshBuilder BoxSeenFrom(int view)
+    {
+        var b = new MeshBuilder();
+        Face(b, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+        if ((view & 1) != 0)
+        {
+            Face(b, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+        }
+        else
+        {
+            Face(b, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        }
+        if ((view & 2) != 0)
+        {
+            Face(b, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        }
+        else
+        {
+            Face(b, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        }
+        return b;
+    }
+
+    public static int BoxViewOf(Vector3 localCamera) => (localCamera.X > 0 ? 1 : 0) | (localCamera.Z > 0 ? 2 : 0);
+
+    /// <summary>
+    /// The cylinder as seen from a camera that does not see its bottom: the top and the half of the side
+    /// turned towards the camera's direction. A facet faces a camera outside the cylinder only when its
+    /// direction lies within 90° of the camera's; the view direction is rounded to a segment, one view
+    /// per segment. Pick the view with <see cref="CylinderViewOf"/>.
+    /// </summary>
+    public static MeshBuilder CylinderSeenFrom(int view, int segments = RoundSegments)
+    {
+        var b = new MeshBuilder();
+        // Facet i faces the rounded view direction within 90° plus half a segment when |i + ½ − view| < segments/4 + ½.
+        var reach = (segments + 3) / 4;
+        Side(b, 0.5f, -0.5f, 0.5f, segments, outward: true, first: view - reach, count: 2 * reach);
+        Cap(b, 0.5f, 0.5f, segments, up: true);
+        return b;
+    }
+
+    public static int CylinderViewOf(Vector3 localCamera, int segments = RoundSegments)
+    {
+        var sector = (int)MathF.Round(MathF.Atan2(localCamera.Z, localCamera.X) / (MathF.Tau / segments));
+        return ((sector % segments) + segments) % segments;
+    }
 
     /// <summary>Radius of the sphere around the unit shape, centred on it.</summary>
     public static float BoundingRadius(PrimitiveShape shape) => shape switch
@@ -40,16 +103,13 @@ public static class ShapeMeshes
         _ => 0.7072f,
     };
 
-    public static MeshBuilder Box(bool withBottom)
+    public static MeshBuilder Box()
     {
         var b = new MeshBuilder();
         Face(b, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
         Face(b, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
         Face(b, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
-        if (withBottom)
-        {
-            Face(b, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-        }
+        Face(b, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
         Face(b, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
         Face(b, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
         return b;
@@ -78,45 +138,43 @@ public static class ShapeMeshes
         return b;
     }
 
-    public static MeshBuilder Cylinder(bool withBottom)
+    public static MeshBuilder Cylinder(int segments = RoundSegments)
     {
         var b = new MeshBuilder();
-        Side(b, 0.5f, -0.5f, 0.5f, RoundSegments, outward: true);
-        Cap(b, 0.5f, 0.5f, RoundSegments, up: true);
-        if (withBottom)
-        {
-            Cap(b, -0.5f, 0.5f, RoundSegments, up: false);
-        }
+        Side(b, 0.5f, -0.5f, 0.5f, segments, outward: true);
+        Cap(b, 0.5f, 0.5f, segments, up: true);
+        Cap(b, -0.5f, 0.5f, segments, up: false);
         return b;
     }
 
-    public static MeshBuilder Cone(bool withBottom)
+    /// <summary>The cone; without its bottom for a camera that cannot see it (see <see cref="SeesBottom"/>).</summary>
+    public static MeshBuilder Cone(bool withBottom, int segments = RoundSegments)
     {
         var b = new MeshBuilder();
         const float radius = 0.5f;
         var apex = new Vector3(0, 0.5f, 0);
-        for (var i = 0; i < RoundSegments; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var a0 = Angle(i, RoundSegments);
-            var a1 = Angle(i + 1, RoundSegments);
+            var a0 = Angle(i, segments);
+            var a1 = Angle(i + 1, segments);
             var mid = (a0 + a1) / 2;
             var n0 = Vector3.Normalize(new Vector3(MathF.Cos(a0), radius, MathF.Sin(a0)));
             var n1 = Vector3.Normalize(new Vector3(MathF.Cos(a1), radius, MathF.Sin(a1)));
             var nApex = Vector3.Normalize(new Vector3(MathF.Cos(mid), radius, MathF.Sin(mid)));
-            var p0 = b.Vertex(Ring(a0, radius, -0.5f), n0, new Vector2(i / (float)RoundSegments, 1));
-            var p1 = b.Vertex(Ring(a1, radius, -0.5f), n1, new Vector2((i + 1) / (float)RoundSegments, 1));
-            var top = b.Vertex(apex, nApex, new Vector2((i + 0.5f) / RoundSegments, 0));
+            var p0 = b.Vertex(Ring(a0, radius, -0.5f), n0, new Vector2(i / (float)segments, 1));
+            var p1 = b.Vertex(Ring(a1, radius, -0.5f), n1, new Vector2((i + 1) / (float)segments, 1));
+            var top = b.Vertex(apex, nApex, new Vector2((i + 0.5f) / segments, 0));
             b.Triangle(p1, p0, top);
         }
         if (withBottom)
         {
-            Cap(b, -0.5f, radius, RoundSegments, up: false);
+            Cap(b, -0.5f, radius, segments, up: false);
         }
         return b;
     }
 
     /// <summary>A sphere of <paramref name="radius"/>, its halves pulled apart by 2 × <paramref name="stretch"/> with a tube between (a capsule).</summary>
-    public static MeshBuilder Sphere(float radius, float stretch, int stacks)
+    public static MeshBuilder Sphere(float radius, float stretch, int slices, int stacks)
     {
         var b = new MeshBuilder();
         var rows = new List<(float Phi, float Offset)>();
@@ -137,16 +195,16 @@ public static class ShapeMeshes
         {
             var (phi, offset) = rows[r];
             first[r] = b.VertexCount;
-            for (var j = 0; j <= SphereSlices; j++)
+            for (var j = 0; j <= slices; j++)
             {
-                var theta = Angle(j, SphereSlices);
+                var theta = Angle(j, slices);
                 var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                b.Vertex(n * radius + new Vector3(0, offset, 0), n, new Vector2(j / (float)SphereSlices, r / (float)(rows.Count - 1)));
+                b.Vertex(n * radius + new Vector3(0, offset, 0), n, new Vector2(j / (float)slices, r / (float)(rows.Count - 1)));
             }
         }
         for (var r = 0; r + 1 < rows.Count; r++)
         {
-            for (var j = 0; j < SphereSlices; j++)
+            for (var j = 0; j < slices; j++)
             {
                 var top = first[r] + j;
                 var bottom = first[r + 1] + j;
@@ -192,18 +250,23 @@ public static class ShapeMeshes
         b.Quad(i0, i1, i2, i3);
     }
 
-    private static void Side(MeshBuilder b, float radius, float bottomY, float topY, int segments, bool outward)
+    private static void Side(MeshBuilder b, float radius, float bottomY, float topY, int segments, bool outward, int first = 0, int count = -1)
     {
-        var start = b.VertexCount;
-        for (var i = 0; i <= segments; i++)
+        if (count < 0)
         {
+            count = segments;
+        }
+        var start = b.VertexCount;
+        for (var c = 0; c <= count; c++)
+        {
+            var i = first + c;
             var a = Angle(i, segments);
             var n = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (outward ? 1 : -1);
             var u = i / (float)segments;
             b.Vertex(Ring(a, radius, bottomY), n, new Vector2(u, 1));
             b.Vertex(Ring(a, radius, topY), n, new Vector2(u, 0));
         }
-        for (var i = 0; i < segments; i++)
+        for (var i = 0; i < count; i++)
         {
             var b0 = start + 2 * i;
             var t0 = b0 + 1;
@@ -220,28 +283,30 @@ public static class ShapeMeshes
         }
     }
 
+    /// <summary>A flat polygon, fanned from its first corner so it needs no centre vertex.</summary>
     private static void Cap(MeshBuilder b, float y, float radius, int segments, bool up)
     {
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
-        var centre = b.Vertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
         var start = b.VertexCount;
-        for (var i = 0; i <= segments; i++)
+        for (var i = 0; i < segments; i++)
         {
             var a = Angle(i, segments);
             b.Vertex(Ring(a, radius, y), normal, new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f));
         }
-        for (var i = 0; i < segments; i++)
+        for (var i = 1; i + 1 < segments; i++)
         {
             if (up)
             {
-                b.Triangle(centre, start + i + 1, start + i);
+                b.Triangle(start, start + i + 1, start + i);
             }
             else
             {
-                b.Triangle(centre, start + i, start + i + 1);
+                b.Triangle(start, start + i, start + i + 1);
             }
         }
     }
+
+    private static int StacksFor(int segments) => segments == FarRoundSegments ? FarSphereStacks : SphereStacks;
 
     private static float Angle(int i, int segments) => MathF.Tau * i / segments;
 

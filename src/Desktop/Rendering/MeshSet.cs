@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The uploaded meshes the scene renderer draws with: every built-in shape whole, the views of boxes,
+/// cylinders and cones that leave out faces a camera cannot see, round shapes in two levels of detail,
+/// the sprite quad and the hole pit.
+/// </summary>
+internal sealed class MeshSet : IDisposable
+{
+    private const int ShapeCount = 7;
+    private const int FarShapes = ShapeCount;
+    private const int OpenCone = FarShapes + ShapeCount;
+    private const int FarOpenCone = OpenCone + 1;
+    private const int FirstBoxView = FarOpenCone + 1;
+    private const int FirstCylinderView = FirstBoxView + ShapeMeshes.BoxViews;
+    private const int FirstFarCylinderView = FirstCylinderView + ShapeMeshes.RoundSegments;
+    public const int SpriteQuad = FirstFarCylinderView + ShapeMeshes.FarRoundSegments;
+    public const int Pit = SpriteQuad + 1;
+    public const int Plane = (int)PrimitiveShape.Plane;
+
+    private readonly Mesh[] meshes = new Mesh[Pit + 1];
+
+    public MeshSet()
+    {
+        for (var s = 0; s < ShapeCount; s++)
+        {
+            meshes[s] = ShapeMeshes.Build((PrimitiveShape)s).Upload();
+            meshes[FarShapes + s] = ShapeMeshes.Build((PrimitiveShape)s, ShapeMeshes.FarRoundSegments).Upload();
+        }
+        meshes[OpenCone] = ShapeMeshes.Cone(withBottom: false).Upload();
+        meshes[FarOpenCone] = ShapeMeshes.Cone(withBottom: false, ShapeMeshes.FarRoundSegments).Upload();
+        for (var v = 0; v < ShapeMeshes.BoxViews; v++)
+        {
+            meshes[FirstBoxView + v] = ShapeMeshes.BoxSeenFrom(v).Upload();
+        }
+        for (var v = 0; v < ShapeMeshes.RoundSegments; v++)
+        {
+            meshes[FirstCylinderView + v] = ShapeMeshes.CylinderSeenFrom(v).Upload();
+        }
+        for (var v = 0; v < ShapeMeshes.FarRoundSegments; v++)
+        {
+            meshes[FirstFarCylinderView + v] = ShapeMeshes.CylinderSeenFrom(v, ShapeMeshes.FarRoundSegments).Upload();
+        }
+        meshes[SpriteQuad] = ShapeMeshes.SpriteQuad().Upload();
+        meshes[Pit] = ShapeMeshes.Pit().Upload();
+    }
+
+    public Mesh this[int index] => meshes[index];
+
+    /// <summary>
+    /// The smallest mesh that draws the shape correctly for a camera at <paramref name="localCamera"/>
+    /// (in the shape's own GL space; null when the shape's matrix cannot be inverted), with fewer
+    /// segments when it is <paramref name="far"/> enough to look small.
+    /// </summary>
+    public static int Pick(PrimitiveShape shape, Vector3? localCamera, bool far)
+    {
+        var whole = (far ? FarShapes : 0) + (int)shape;
+        if (localCamera is not { } camera || ShapeMeshes.SeesBottom(camera))
+        {
+            return whole;
+        }
+        return shape switch
+        {
+            PrimitiveShape.Box => FirstBoxView + ShapeMeshes.BoxViewOf(camera),
+            PrimitiveShape.Cylinder when far => FirstFarCylinderView + ShapeMeshes.CylinderViewOf(camera, ShapeMeshes.FarRoundSegments),
+            PrimitiveShape.Cylinder => FirstCylinderView + ShapeMeshes.CylinderViewOf(camera),
+            PrimitiveShape.Cone => far ? FarOpenCone : OpenCone,
+            _ => whole,
+        };
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+    }
+}
