@@ -41,7 +41,7 @@ public static class Program
         {
             Console.WriteLine($"removed stale {file}");
         }
-        var count = File.ReadAllLines(Path.Combine(folder, ContentWriter.ManifestName)).Length;
+        var count = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Count() - 1;
         Console.WriteLine($"{count} content files in {folder}");
         return 0;
     }

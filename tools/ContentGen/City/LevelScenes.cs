@@ -59,18 +59,19 @@ public sealed class LevelScenes : IContentGenerator
         _ => new NodeSpec("[BattleCtrl]").WithDisabled("BattleCtrl").WithDisabled("BattleRankManager"),
     };
 
-    /// <summary>The traffic spawner (stored off like the controllers) with each lane's start and end zone.</summary>
+    /// <summary>
+    /// The traffic spawner (stored off like the controllers) with each lane's start and end zone; the
+    /// zones' tagging and despawning components come with the traffic code.
+    /// </summary>
     private static NodeSpec Traffic()
     {
         var spawner = new NodeSpec("CarPoint").WithDisabled("CarSpawnCtrl");
         foreach (var lane in TrafficLanes.All)
         {
             spawner.Add(new NodeSpec(lane.Key).At(lane.Start).Turned(0, lane.Heading, 0)
-                .With("BoxCollider", ("Center", Json.Vector(0, 1.5f, 0)), ("Size", Json.Vector(5, 3, 10)), ("IsTrigger", Json.Value(true)))
-                .With("CarTagAdd"));
+                .With("BoxCollider", ("Center", Json.Vector(0, 1.5f, 0)), ("Size", Json.Vector(5, 3, 10)), ("IsTrigger", Json.Value(true))));
             spawner.Add(new NodeSpec(lane.EndKey).At(lane.End).Turned(0, lane.Heading, 0)
-                .With("BoxCollider", ("Center", Json.Vector(0, 1.5f, 0)), ("Size", Json.Vector(5, 3, 6)), ("IsTrigger", Json.Value(true)))
-                .With("CarDespawnCtrl"));
+                .With("BoxCollider", ("Center", Json.Vector(0, 1.5f, 0)), ("Size", Json.Vector(5, 3, 6)), ("IsTrigger", Json.Value(true))));
         }
         return spawner;
     }

@@ -6,13 +6,15 @@ namespace ContentGen.Generation;
 /// <summary>
 /// The one way generators put files into the content folder. It fixes the formats (UTF-8 without a
 /// byte-order mark, LF line endings, <see cref="JsonText"/> for JSON), refuses paths that leave the
-/// folder or are written twice, leaves unchanged files untouched, and records what it wrote in a
-/// manifest so that the next run can remove the files no generator writes any more.
+/// folder or are written twice, and leaves unchanged files untouched. When a run finishes, every file
+/// it did not write is removed: the folder holds generated files only, marked as such by a note.
 /// </summary>
 public sealed class ContentWriter
 {
-    /// <summary>The manifest of generated files, relative to the content folder.</summary>
-    public const string ManifestName = "generated-files.txt";
+    /// <summary>The note that marks a folder as generated, relative to the content folder.</summary>
+    public const string MarkerName = "generated-by-contentgen.txt";
+
+    private const string MarkerText = "Every file in this folder is written by tools/ContentGen. Change the generator and run it again rather than editing files here.\n";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -20,9 +22,17 @@ public sealed class ContentWriter
     private readonly Dictionary<string, string> writtenBy = new(StringComparer.Ordinal);
     private string currentGenerator = "";
 
+    /// <summary>
+    /// Opens a content folder; a folder that holds files but no marker was never generated, and is
+    /// refused so that a mistyped path cannot be emptied.
+    /// </summary>
     public ContentWriter(string contentFolder)
     {
         root = Path.GetFullPath(contentFolder);
+        if (Directory.Exists(root) && Directory.EnumerateFileSystemEntries(root).Any() && !File.Exists(Path.Combine(root, MarkerName)))
+        {
+            throw new InvalidOperationException($"{root} holds files but no {MarkerName}; it is not a generated content folder.");
+        }
     }
 
     /// <summary>The content folder this writer fills.</summary>
@@ -51,6 +61,37 @@ public sealed class ContentWriter
                 $"'{relative}' is written by both {first} and {currentGenerator}.");
         }
         writtenBy[relative] = currentGenerator;
+        Store(relative, data);
+    }
+
+    /// <summary>Removes every file this run did not write and the folders left empty, and marks the folder.</summary>
+    /// <returns>The relative paths removed.</returns>
+    public IReadOnlyList<string> FinishRun()
+    {
+        Store(MarkerName, Utf8.GetBytes(MarkerText));
+        var removed = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).ToList())
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (relative != MarkerName && !writtenBy.ContainsKey(relative))
+            {
+                File.Delete(file);
+                removed.Add(relative);
+            }
+        }
+        foreach (var folder in Directory.EnumerateDirectories(root, "*", SearchOption.AllDirectories).OrderByDescending(f => f.Length).ToList())
+        {
+            if (!Directory.EnumerateFileSystemEntries(folder).Any())
+            {
+                Directory.Delete(folder);
+            }
+        }
+        removed.Sort(StringComparer.Ordinal);
+        return removed;
+    }
+
+    private void Store(string relative, byte[] data)
+    {
         var full = Path.Combine(root, relative);
         if (File.Exists(full) && File.ReadAllBytes(full).AsSpan().SequenceEqual(data))
         {
@@ -62,69 +103,16 @@ public sealed class ContentWriter
         File.Move(temp, full, overwrite: true);
     }
 
-    /// <summary>
-    /// Deletes the files that the previous run's manifest lists and this run did not write, removes
-    /// folders left empty, and writes the new manifest. Files the manifest never listed are left alone.
-    /// </summary>
-    /// <returns>The relative paths deleted.</returns>
-    public IReadOnlyList<string> FinishRun()
-    {
-        var manifest = Path.Combine(root, ManifestName);
-        var previous = File.Exists(manifest)
-            ? File.ReadAllLines(manifest).Where(line => line.Length > 0).ToList()
-            : new List<string>();
-        var deleted = new List<string>();
-        foreach (var line in previous)
-        {
-            string relative;
-            try
-            {
-                relative = Normalise(line);
-            }
-            catch (ArgumentException)
-            {
-                continue;
-            }
-            if (writtenBy.ContainsKey(relative))
-            {
-                continue;
-            }
-            var full = Path.Combine(root, relative);
-            if (File.Exists(full))
-            {
-                File.Delete(full);
-                deleted.Add(relative);
-                RemoveEmptyFolders(Path.GetDirectoryName(full)!);
-            }
-        }
-        var listing = new StringBuilder();
-        foreach (var file in WrittenFiles)
-        {
-            listing.Append(file).Append('\n');
-        }
-        File.WriteAllBytes(manifest, Utf8.GetBytes(listing.ToString()));
-        return deleted;
-    }
-
-    private void RemoveEmptyFolders(string folder)
-    {
-        while (folder.Length > root.Length && Directory.Exists(folder) && !Directory.EnumerateFileSystemEntries(folder).Any())
-        {
-            Directory.Delete(folder);
-            folder = Path.GetDirectoryName(folder)!;
-        }
-    }
-
-    private string Normalise(string relativeFile)
+    private static string Normalise(string relativeFile)
     {
         var relative = relativeFile.Replace('\\', '/');
         if (relative.Length == 0 || Path.IsPathRooted(relative) || relative.Split('/').Any(part => part is "" or "." or ".."))
         {
             throw new ArgumentException($"'{relativeFile}' is not a plain path inside the content folder.");
         }
-        if (relative == ManifestName)
+        if (relative == MarkerName)
         {
-            throw new ArgumentException($"'{relativeFile}' is reserved for the manifest.");
+            throw new ArgumentException($"'{relativeFile}' is reserved for the folder's marker.");
         }
         return relative;
     }

@@ -52,16 +52,14 @@ public sealed class HoleTemplates : IContentGenerator
         return new NodeSpec(skin.TemplateName).Add(scaler);
     }
 
-    /// <summary>The rig the player's camera hangs from; the game scales it with the hole's level.</summary>
+    /// <summary>
+    /// The rig the player's camera hangs from; the game scales it with the hole's level. The see-through
+    /// control joins it with the player's hole extras, looking at "PlayerCamera" and "ObscurePoint".
+    /// </summary>
     public static NodeSpec CameraRig()
     {
         var pitch = MathF.Atan2(CameraOffset.Y, -CameraOffset.Z) * 180 / MathF.PI;
         return new NodeSpec(CameraRigName)
-            .With("PlayerObscuredCtrl",
-                ("playerCamera", Json.Ref("PlayerCamera")),
-                ("obscurePoint", Json.Ref("ObscurePoint")),
-                ("rayLength", Json.Value(95f)),
-                ("distanceMagnitude", Json.Value(100f)))
             .Add(new NodeSpec("PlayerCamera").At(CameraOffset).Turned(pitch, 0, 0)
                 .With("Camera",
                     ("FieldOfView", Json.Value(60f)),

@@ -64,11 +64,9 @@ public sealed class ContentCheckerTests : IClassFixture<GeneratedFolder>, IDispo
     }
 
     [Fact]
-    public void GeneratedContentHasNoProblemsBeyondMissingGameComponents()
+    public void GeneratedContentPassesTheCheck()
     {
-        // Components of the game written by others may not exist yet; every other problem is a content fault.
-        var faults = generated.Baseline.Where(p => !p.Contains("unknown component type")).ToList();
-        Assert.Empty(faults);
+        Assert.Empty(generated.Baseline);
     }
 
     private void Break(string fault)

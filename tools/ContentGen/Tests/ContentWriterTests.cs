@@ -16,23 +16,33 @@ public sealed class ContentWriterTests : IDisposable
     }
 
     [Fact]
-    public void ARunRemovesTheFilesTheLastRunWroteAndThisOneDidNot()
+    public void ARunRemovesEveryFileItDidNotWrite()
     {
         var first = new ContentWriter(folder);
         first.Text("Keep/a.txt", "a");
         first.Json("Drop/Deep/b", new JsonObject { ["b"] = 1 });
         first.FinishRun();
-        File.WriteAllText(Path.Combine(folder, "hand-made.txt"), "not generated");
+        File.WriteAllText(Path.Combine(folder, "Keep", "hand-made.txt"), "edited by hand");
 
         var second = new ContentWriter(folder);
         second.Text("Keep/a.txt", "a");
         var removed = second.FinishRun();
 
-        Assert.Equal(new[] { "Drop/Deep/b.json" }, removed);
+        Assert.Equal(new[] { "Drop/Deep/b.json", "Keep/hand-made.txt" }, removed);
         Assert.False(Directory.Exists(Path.Combine(folder, "Drop")));
         Assert.True(File.Exists(Path.Combine(folder, "Keep", "a.txt")));
-        Assert.True(File.Exists(Path.Combine(folder, "hand-made.txt")));
-        Assert.Equal("Keep/a.txt\n", File.ReadAllText(Path.Combine(folder, ContentWriter.ManifestName)));
+        Assert.True(File.Exists(Path.Combine(folder, ContentWriter.MarkerName)));
+    }
+
+    [Fact]
+    public void AFolderThatWasNeverGeneratedIsRefusedAndKept()
+    {
+        Directory.CreateDirectory(folder);
+        var precious = Path.Combine(folder, "precious.txt");
+        File.WriteAllText(precious, "not content");
+
+        Assert.Throws<InvalidOperationException>(() => new ContentWriter(folder));
+        Assert.True(File.Exists(precious));
     }
 
     [Fact]
@@ -40,6 +50,7 @@ public sealed class ContentWriterTests : IDisposable
     {
         var writer = new ContentWriter(folder);
         writer.Text("t.txt", "one\r\ntwo\rthree\n");
+        writer.FinishRun();
         var file = Path.Combine(folder, "t.txt");
         var stamp = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         File.SetLastWriteTimeUtc(file, stamp);
@@ -55,7 +66,7 @@ public sealed class ContentWriterTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("a//b.txt")]
     [InlineData("a/./b.txt")]
-    [InlineData(ContentWriter.ManifestName)]
+    [InlineData(ContentWriter.MarkerName)]
     public void PathsOutsideTheFolderOrOverTheManifestAreRefused(string path)
     {
         var writer = new ContentWriter(folder);
@@ -73,23 +84,5 @@ public sealed class ContentWriterTests : IDisposable
         var error = Assert.Throws<InvalidOperationException>(() => writer.Text("x.txt", "2"));
         Assert.Contains("First", error.Message);
         Assert.Contains("Second", error.Message);
-    }
-
-    [Fact]
-    public void AManifestLineLeavingTheFolderIsIgnored()
-    {
-        Directory.CreateDirectory(folder);
-        var outside = Path.Combine(Path.GetTempPath(), "contentgen-outside-" + Guid.NewGuid().ToString("N") + ".txt");
-        File.WriteAllText(outside, "keep me");
-        File.WriteAllText(Path.Combine(folder, ContentWriter.ManifestName), "../" + Path.GetFileName(outside) + "\n");
-        try
-        {
-            new ContentWriter(folder).FinishRun();
-            Assert.True(File.Exists(outside));
-        }
-        finally
-        {
-            File.Delete(outside);
-        }
     }
 }
