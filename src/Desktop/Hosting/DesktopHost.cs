@@ -4,7 +4,9 @@ using Desktop.Fonts;
 using Desktop.Input;
 using Desktop.Options;
 using Desktop.Rendering;
+using Desktop.UI;
 using Engine;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop.Hosting;
@@ -69,8 +71,10 @@ public sealed unsafe class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        Font = TextFont.Load(ChooseFont(options), Array.Empty<string>());
+        Font = TextFont.Load(ChooseFont(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder) });
         Renderer = new SceneRenderer();
+        Painter = new UiPainter(Font);
+        UIScene.Of(World).Measurer = new FontTextMeasurer(Font);
         Screen = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         EnsureTarget();
         lastFrameStart = clock.Elapsed.TotalSeconds;
@@ -81,6 +85,8 @@ public sealed unsafe class DesktopHost : IDisposable
     public TextFont Font { get; }
 
     public SceneRenderer Renderer { get; }
+
+    public UiPainter Painter { get; }
 
     /// <summary>Where the game's picture sits in the window; its size is the game's screen size.</summary>
     public Letterbox Screen { get; private set; }
@@ -121,6 +127,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
         Raylib.BeginTextureMode(target);
         Renderer.Draw(World, target.Texture.Width, target.Texture.Height);
+        Painter.Paint(World, target.Texture.Width, target.Texture.Height);
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -250,6 +257,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         disposed = true;
         Renderer.Dispose();
+        Painter.Dispose();
         Font.Dispose();
         if (target.Id != 0)
         {
