@@ -19,7 +19,7 @@ public sealed class CoverViewTemplate : IContentGenerator
             .Add(Backdrop("BackgroundHD", Sprite("Menu_Background")))
             .Add(Backdrop("BackgroundDM", Sprite("Menu_Background"), "#7a6aa8").Inactive())
             .Add(Title())
-            .Add(Group("GameLayout", new Vector2(0, -60), new Vector2(760, 900))
+            .Add(Group("GameLayout", new Vector2(0, -120), new Vector2(760, 900))
                 .Add(ModeButton("oneself_Button", "Button_Yellow", "Icon_Normal", "个人", "300秒 吃掉整座城市", Ink, 300))
                 .Add(ModeButton("classical_Button", "Button_Green", "Icon_Rank", "经典", "180秒 争夺前五名", White, 0))
                 .Add(ModeButton("survive_Button", "Button_Pink", "Trophy", "大作战", "活到最后的黑洞获胜", White, -300)))
@@ -34,11 +34,10 @@ public sealed class CoverViewTemplate : IContentGenerator
             .Add(PromoButton("PromoBtn2", new Vector2(430, 420)));
 
     private static NodeSpec Title() =>
-        Group("Title", new Vector2(0, -420), new Vector2(980, 420), Top)
-            .Add(Picture("Glow", Sprite("Circle"), new Vector2(0, 40), new Vector2(420, 420), "#ffffff55"))
-            .Add(ShadowedLabel("Name", "吞噬黑洞", 170, White, new Vector2(0, 60), new Vector2(980, 220)))
-            .Add(Picture("Ribbon", Sprite("Banner_Title"), new Vector2(0, -120), new Vector2(700, 175)))
-            .Add(Label("Slogan", "吃掉整座城市！", 60, White, new Vector2(0, -112), new Vector2(640, 90)));
+        Group("Title", new Vector2(0, -360), new Vector2(980, 420), Top)
+            .Add(OutlinedLabel("Name", "吞噬黑洞", 170, "#ffe14d", new Vector2(0, 70), new Vector2(980, 220)))
+            .Add(Picture("Ribbon", Sprite("Banner_Title"), new Vector2(0, -110), new Vector2(680, 170)))
+            .Add(Label("Slogan", "吃掉整座城市！", 60, White, new Vector2(0, -102), new Vector2(640, 90)));
 
     private static NodeSpec ModeButton(string name, string sprite, string icon, string word, string caption, string textColor, float y) =>
         Button(name, Sprite(sprite), new Vector2(0, y), new Vector2(700, 250))

@@ -16,7 +16,7 @@ public sealed class LoadingViewTemplate : IContentGenerator
         Window("LoadingView", nameof(LoadingNewView), UIType.PopUp)
             .Add(Backdrop("Background", Sprite("Menu_Background")))
             .Add(Shade("Shade", "#2b223366", catches: true))
-            .Add(ShadowedLabel("Title", "吞噬黑洞", 150, White, new Vector2(0, 420), new Vector2(980, 200)))
+            .Add(OutlinedLabel("Title", "吞噬黑洞", 150, "#ffe14d", new Vector2(0, 420), new Vector2(980, 200)))
             .Add(Picture("Hole", Sprite("Icon_Normal"), new Vector2(0, 120), new Vector2(280, 280)))
             .Add(Label("Caption", "正在进入城市…", 52, White, new Vector2(0, -150), new Vector2(800, 80)))
             .Add(Bar("LoadingSlider_Slider", "LoadingSlider_Slider", new Vector2(0, -250), new Vector2(820, 72), 8))

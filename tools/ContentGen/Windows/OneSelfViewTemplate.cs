@@ -25,9 +25,9 @@ public sealed class OneSelfViewTemplate : IContentGenerator
                 .Add(Backdrop("Back", Sprite("Time_Case")))
                 .Add(Picture("Icon", Sprite("Icon_Clock"), new Vector2(-128, 0), new Vector2(84, 84)))
                 .Add(Label("Time", "05:00", 76, White, new Vector2(40, 0), new Vector2(260, 110))))
-            .Add(Bar("Slider", "Slider", new Vector2(20, -250), new Vector2(720, 66), 7, Top)
-                .Add(FullLabel("SliderValue", "0.00%", 44, White)))
-            .Add(Picture("SliderIcon", Sprite("Icon_Normal"), new Vector2(-360, -250), new Vector2(100, 100), anchor: Top))
+            .Add(Bar("Slider", "Slider", new Vector2(20, -255), new Vector2(720, 76), 8, Top)
+                .Add(FullLabel("SliderValue", "0.00%", 50, White)))
+            .Add(Picture("SliderIcon", Sprite("Icon_Normal"), new Vector2(-360, -255), new Vector2(110, 110), anchor: Top))
             .Add(Button("Stop", Sprite("Pause"), new Vector2(-95, -110), new Vector2(130, 130), TopRight));
 
     private static NodeSpec JoystickArea() =>
@@ -41,5 +41,6 @@ public sealed class OneSelfViewTemplate : IContentGenerator
                 ("HideWhenReleased", Json.Value(true)))
             .Add(Picture("Base", Sprite("Joystick_Base"), new Vector2(0, 380), new Vector2(320, 320), anchor: Bottom)
                 .Add(Picture("Knob", Sprite("Joystick_Knob"), Vector2.Zero, new Vector2(150, 150))))
-            .Add(Label("Hint", "按住屏幕拖动，控制黑洞", 40, "#ffffffcc", new Vector2(0, 110), new Vector2(900, 60), anchor: Bottom));
+            .Add(Picture("Hint", Sprite("Time_Case"), new Vector2(0, 110), new Vector2(620, 96), anchor: Bottom)
+                .Add(FullLabel("Label", "按住屏幕拖动，控制黑洞", 40, White)));
 }

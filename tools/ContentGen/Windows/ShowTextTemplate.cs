@@ -44,11 +44,11 @@ public sealed class ShowTextTemplate : IContentGenerator
             .Add(Label("Text", "+1", 96, "#ff4f7b", Vector2.Zero, new Vector2(420, 130)).Inactive());
         foreach (var (node, text) in LevelTitles)
         {
-            root.Add(Ribbon(node, text, new Vector2(0, 480), new Vector2(820, 205), 92));
+            root.Add(Ribbon(node, text, new Vector2(0, 330), new Vector2(820, 205), 92));
         }
         foreach (var (node, text) in StreakTitles)
         {
-            root.Add(Ribbon(node, text, new Vector2(0, 300), new Vector2(640, 160), 72));
+            root.Add(Ribbon(node, text, new Vector2(0, -320), new Vector2(640, 160), 72));
         }
         foreach (var (node, icon) in Badges)
         {

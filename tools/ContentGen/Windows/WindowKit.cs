@@ -14,7 +14,6 @@ namespace ContentGen.Windows;
 internal static class WindowKit
 {
     public const string Ink = "#2b2233";
-    public const string Cream = "#fff6e0";
     public const string White = "#ffffff";
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -64,6 +63,19 @@ internal static class WindowKit
         Group(name, position, size)
             .Add(Label("Shadow", text, fontSize, Ink + "99", new Vector2(0, -fontSize * 0.07f), size))
             .Add(Label("Face", text, fontSize, color, Vector2.Zero, size));
+
+    /// <summary>A title label ringed by dark copies of itself, so it reads over any picture.</summary>
+    public static NodeSpec OutlinedLabel(string name, string text, float fontSize, string color, Vector2 position, Vector2 size)
+    {
+        var group = Group(name, position, size);
+        var d = fontSize * 0.05f;
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = MathF.PI / 4 * i;
+            group.Add(Label("Outline" + i, text, fontSize, Ink, new Vector2(MathF.Cos(angle) * d, MathF.Sin(angle) * d - d * 0.6f), size));
+        }
+        return group.Add(Label("Face", text, fontSize, color, Vector2.Zero, size));
+    }
 
     /// <summary>A button drawn by a sprite; its own picture takes the pressed tint.</summary>
     public static NodeSpec Button(string name, string sprite, Vector2 position, Vector2 size, Vector2? anchor = null) =>
