@@ -30,9 +30,11 @@ public sealed class HoleTemplates : IContentGenerator
     /// <summary>The node tree the hole controller expects, dressed in the skin's rim, arrow and bar colour.</summary>
     public static NodeSpec Hole(SkinDesign skin)
     {
-        var spin = new NodeSpec("SpinHolder").Turned(90, 0, 0)
+        // The arrow's lift above the ground sits on the holder's own position: the player's steering and
+        // the computer's glide turn the holder with opposite ends of its z axis up.
+        var spin = new NodeSpec("SpinHolder").At(0, 0.12f, 0).Turned(90, 0, 0)
             .Add(new NodeSpec("HoleArrow")
-                .Add(new NodeSpec("Arrow").At(0, HoleArt.RimRadius + 0.55f, -0.15f)
+                .Add(new NodeSpec("Arrow").At(0, HoleArt.RimRadius + 0.55f, 0)
                     .With("SpriteRenderer",
                         ("Sprite", Json.Res(SpriteSheets.ArrowPath)),
                         ("Color", Json.Value(skin.Rim)),
