@@ -1,0 +1,72 @@
+using System.Numerics;
+using BlackHole.Global;
+using Engine;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using TolvaneFramework.Base;
+
+namespace Game.Tests.Screens;
+
+/// <summary>
+/// The game booted from its own content on a headless host, with the menu and the pop-up texts open.
+/// Buttons are pressed the way a player presses them: a pointer click at their centre on the screen.
+/// </summary>
+public sealed class RealGame : IDisposable
+{
+    public RealGame()
+    {
+        Host = new HeadlessHost();
+        SceneManager.Load(AppConst.loaderSceneName);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public AppFacade Facade => TolvaneGameKernel.Get<AppFacade>()!;
+
+    public LocalDataMgr LocalData => TolvaneGameKernel.Get<LocalDataMgr>()!;
+
+    public static T Window<T>() where T : UIWindowBase =>
+        UIManager.GetUI<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not open.");
+
+    public static bool IsOpen<T>() where T : UIWindowBase => UIManager.GetUI<T>() != null;
+
+    /// <summary>The text of a label under an open window.</summary>
+    public static string TextOf<T>(string path) where T : UIWindowBase => Component<T, Text>(path).Value;
+
+    public static TComponent Component<TWindow, TComponent>(string path) where TWindow : UIWindowBase where TComponent : Component =>
+        Window<TWindow>().Transform.Find(path)?.Node.GetComponent<TComponent>()
+        ?? throw new InvalidOperationException($"{typeof(TWindow).Name} has no {typeof(TComponent).Name} at \"{path}\".");
+
+    /// <summary>Clicks a button of an open window at its centre; fails when something else on screen would take the press.</summary>
+    public void Press<T>(string path) where T : UIWindowBase => Press(Component<T, Button>(path));
+
+    public void Press(Button button)
+    {
+        var centre = RectTransform.Of(button.Node).ScreenRect.Center;
+        var ui = UIScene.Of(Host.World);
+        ui.Refresh();
+        var hit = ui.Raycast(centre);
+        Assert.True(hit != null && IsUnder(hit.Node, button.Node), $"the press at the centre of \"{button.Node.Name}\" lands on \"{hit?.Node.Name}\"");
+        Host.Click(centre);
+    }
+
+    /// <summary>Sends a notification the way game code does.</summary>
+    public void Send(string name, object body) => Facade.SendNotification(name, body);
+
+    public void Dispose() => Host.Dispose();
+
+    /// <summary>True when <paramref name="node"/> is <paramref name="ancestor"/> or lies under it.</summary>
+    public static bool IsUnder(Node node, Node ancestor)
+    {
+        for (var t = node.Transform; t != null; t = t.Parent)
+        {
+            if (t.Node == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
