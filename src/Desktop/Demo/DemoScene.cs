@@ -20,7 +20,7 @@ public sealed class DemoScene
 
     public static readonly Vector2 FieldMax = new(16f, 30f);
 
-    public static readonly Vector3 HoleCentre = new(-2f, 0f, 4f);
+    public static readonly Vector3 HoleCentre = new(-2f, 0f, 7f);
 
     public const float HoleRadius = 2.5f;
 

@@ -25,6 +25,11 @@ public sealed unsafe class DesktopHost : IDisposable
     public const int DefaultHeight = 960;
     public const string Title = "黑洞";
 
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private static readonly Raylib_cs.Color BarColor = new(0, 0, 0, 255);
 
     private readonly DesktopOptions options;
@@ -91,6 +96,9 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Where the game's picture sits in the window; its size is the game's screen size.</summary>
     public Letterbox Screen { get; private set; }
 
+    /// <summary>The window's top left on the desktop, in desktop pixels.</summary>
+    public Vector2 WindowPosition => Raylib.GetWindowPosition();
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -126,8 +134,12 @@ public sealed unsafe class DesktopHost : IDisposable
         World.BeginFrame(delta);
 
         Raylib.BeginTextureMode(target);
+        // Blend colour as usual but keep the picture opaque, so the window and screenshots show it as drawn.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Renderer.Draw(World, target.Texture.Width, target.Texture.Height);
         Painter.Paint(World, target.Texture.Width, target.Texture.Height);
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();

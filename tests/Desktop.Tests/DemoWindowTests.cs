@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Desktop.Demo;
+using Desktop.Hosting;
+using Engine;
+
+namespace Desktop.Tests;
+
+/// <summary>The demo scene drawn in a real window, checked pixel by pixel.</summary>
+[Collection(WindowCollection.Name)]
+public class DemoWindowTests(WindowFixture window)
+{
+    private const int SettleFrames = 3;
+
+    [WindowFact]
+    public void TheHoleIsDarkInsideWhileTheGroundAroundItIsLit()
+    {
+        var (inside, outside) = window.Run((host, demo) =>
+        {
+            var frame = Draw(host);
+            var c = DemoScene.HoleCentre;
+            var r = DemoScene.HoleRadius;
+            var insidePoints = new[] { new Vector3(-0.8f * r, 0, 0), new Vector3(0.8f * r, 0, 0), new Vector3(0, 0, 0.8f * r), new Vector3(0, 0, -0.8f * r) };
+            var outsidePoints = new[] { new Vector3(-r - 0.6f, 0, 0), new Vector3(r + 0.6f, 0, 0) };
+            return (insidePoints.Select(p => Luminance(Pixel(host, frame, c + p))).ToArray(),
+                outsidePoints.Select(p => Luminance(Pixel(host, frame, c + p))).ToArray());
+        });
+
+        Assert.All(inside, l => Assert.True(l < 70, $"a point inside the hole has luminance {l}"));
+        Assert.All(outside, l => Assert.True(l > 150, $"the ground next to the hole has luminance {l}"));
+    }
+
+    [WindowFact]
+    public void TheHalfSunkBoxShowsBelowGroundThroughTheHole()
+    {
+        var pixel = window.Run((host, demo) =>
+        {
+            var frame = Draw(host);
+            // The middle of the face turned to the camera, a little below ground.
+            var below = demo.SunkBox.Transform.TransformPoint(new Vector3(0f, -0.3f, -0.5f));
+            Assert.True(below.Y < -0.2f);
+            return Pixel(host, frame, below);
+        });
+
+        Assert.True(pixel.R > pixel.G + 60 && pixel.R > pixel.B + 60, $"expected the red box, saw {pixel}");
+    }
+
+    [WindowFact]
+    public void ABoxBelowGroundAwayFromTheHoleStaysHidden()
+    {
+        var pixel = window.Run((host, demo) =>
+        {
+            var frame = Draw(host);
+            var top = demo.BuriedBox.Transform.TransformPoint(new Vector3(0f, 0.5f, 0f));
+            Assert.True(top.Y < 0);
+            return Pixel(host, frame, top);
+        });
+
+        // Ground, not the magenta box.
+        Assert.True(pixel.G > 120 && pixel.R > 120 && pixel.B > 90 && pixel.G > pixel.B, $"expected ground, saw {pixel}");
+    }
+
+    [WindowFact]
+    public void ThingsOnTheRightOfTheCameraAppearOnTheRightOfTheScreen()
+    {
+        var (count, meanX, width, projected) = window.Run((host, demo) =>
+        {
+            var frame = Draw(host);
+            long n = 0, sumX = 0;
+            for (var y = 0; y < frame.Height; y++)
+            {
+                for (var x = 0; x < frame.Width; x++)
+                {
+                    var p = frame[x, y];
+                    if (p.R > 200 && p.G > 170 && p.B < 80)
+                    {
+                        n++;
+                        sumX += x;
+                    }
+                }
+            }
+            var at = host.WorldToScreen(demo.MarkerBox.Transform.Position)!.Value;
+            return (n, n == 0 ? 0 : sumX / (float)n, frame.Width, at);
+        });
+
+        Assert.True(count > 200, $"only {count} yellow pixels");
+        Assert.True(meanX > width * 0.6f, $"the yellow box at +X sits at x = {meanX} of {width}");
+        Assert.InRange(meanX, projected.X - 30, projected.X + 30);
+    }
+
+    [WindowFact]
+    public void ChineseTextIsDrawnWithRealGlyphs()
+    {
+        var (chinese, questionMarks, fallback) = window.Run((host, demo) =>
+        {
+            var title = demo.Title.Value;
+            try
+            {
+                demo.Title.Value = "黑洞吞噬";
+                var withGlyphs = Ink(host, demo);
+                demo.Title.Value = "????";
+                var withMarks = Ink(host, demo);
+                return (withGlyphs, withMarks, host.Font.IsFallback);
+            }
+            finally
+            {
+                demo.Title.Value = title;
+            }
+        });
+
+        Assert.False(fallback, "no font with Chinese glyphs was found (fonts-noto-cjk installs one)");
+        Assert.True(chinese > 400, $"only {chinese} dark pixels in the title");
+        Assert.True(chinese > questionMarks * 3 / 2, $"the Chinese title ({chinese} dark pixels) looks like question marks ({questionMarks})");
+    }
+
+    [WindowFact]
+    public void TypedCharactersNewToTheFontAreDrawnAtOnce()
+    {
+        var (before, after) = window.Run((host, demo) =>
+        {
+            var title = demo.Title.Value;
+            try
+            {
+                // Characters no content file uses, so the atlas must grow for them.
+                demo.Title.Value = "    ";
+                var blank = Ink(host, demo);
+                demo.Title.Value = "鑫龘齉爨";
+                return (blank, Ink(host, demo));
+            }
+            finally
+            {
+                demo.Title.Value = title;
+            }
+        });
+
+        Assert.True(after > before + 400, $"new characters left {after} dark pixels against {before} for blanks");
+    }
+
+    [WindowFact("xdotool")]
+    public void AClickAtTheButtonsCentreFiresIt()
+    {
+        var (clicks, before) = window.Run((host, demo) =>
+        {
+            Draw(host);
+            var centre = Engine.UI.RectTransform.Of(demo.Button.Node).ScreenRect.Center;
+            var onDesktop = host.WindowPosition + host.Screen.ToWindow(centre);
+            var start = demo.Clicks;
+            using var xdotool = Process.Start(new ProcessStartInfo("xdotool")
+            {
+                ArgumentList =
+                {
+                    "mousemove", ((int)onDesktop.X).ToString(CultureInfo.InvariantCulture), ((int)onDesktop.Y).ToString(CultureInfo.InvariantCulture),
+                    "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+                },
+                UseShellExecute = false,
+            })!;
+            // Frames, not seconds, bound the wait; each frame takes a few milliseconds.
+            for (var frame = 0; frame < 3000 && (demo.Clicks == start || !xdotool.HasExited); frame++)
+            {
+                host.RunFrame();
+                Thread.Sleep(1);
+            }
+            return (demo.Clicks, start);
+        });
+
+        Assert.Equal(before + 1, clicks);
+    }
+
+    private static FrameImage Draw(DesktopHost host)
+    {
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            host.RunFrame();
+        }
+        return host.ReadFrame();
+    }
+
+    private static (byte R, byte G, byte B, byte A) Pixel(DesktopHost host, FrameImage frame, Vector3 world)
+    {
+        var at = host.WorldToScreen(world) ?? throw new InvalidOperationException($"{world} is behind the camera");
+        return frame[(int)at.X, (int)at.Y];
+    }
+
+    private static int Luminance((byte R, byte G, byte B, byte A) p) => (p.R * 299 + p.G * 587 + p.B * 114) / 1000;
+
+    /// <summary>Dark pixels (the text colour) inside the title's rectangle.</summary>
+    private static int Ink(DesktopHost host, DemoScene demo)
+    {
+        var frame = Draw(host);
+        var rect = Engine.UI.RectTransform.Of(demo.Title.Node).ScreenRect;
+        var ink = 0;
+        for (var y = (int)rect.Y; y < (int)rect.YMax; y++)
+        {
+            for (var x = (int)rect.X; x < (int)rect.XMax; x++)
+            {
+                if (Luminance(frame[x, y]) < 110)
+                {
+                    ink++;
+                }
+            }
+        }
+        return ink;
+    }
+}
