@@ -91,6 +91,23 @@ public class HoleAssemblyTests
     }
 
     [Fact]
+    public void TheCrownStartsHiddenAndIsTouchedOnlyWhenItsStateChanges()
+    {
+        using var game = NewGame(SceneType.Single);
+        var player = SpawnPlayer(game, SceneType.Single);
+        var crown = player.Transform.Find("SizeScaler/ColliderScaleSyncHolder/Crown")!.Node;
+        var enables = crown.AddComponent<EnableCounter>();
+        Assert.False(crown.ActiveSelf);
+
+        player.SetFirstPlaceIndicatorActive(true);
+        player.SetFirstPlaceIndicatorActive(true);
+        Assert.Equal((true, 1), (crown.ActiveSelf, enables.Count));
+
+        player.SetFirstPlaceIndicatorActive(false);
+        Assert.False(crown.ActiveSelf);
+    }
+
+    [Fact]
     public void TearingDownThePlayersControllerUntagsTheHoleRemovesItsPartsAndReturnsTheCameraRig()
     {
         using var game = NewGame(SceneType.Single);
@@ -137,6 +154,13 @@ public class HoleAssemblyTests
         game.Host.Step();
 
         Assert.Equal(new Vector3(20f, 0f, -25f), player.Transform.Position);
+    }
+
+    private sealed class EnableCounter : Component
+    {
+        public int Count { get; private set; }
+
+        protected override void OnEnable() => Count++;
     }
 
     private static TestGame NewGame(SceneType mode)
