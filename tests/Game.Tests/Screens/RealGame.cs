@@ -52,6 +52,23 @@ public sealed class RealGame : IDisposable
         Host.Click(centre);
     }
 
+    /// <summary>Presses through the menu into a Single match with no buff and runs until the count-in shows.</summary>
+    public void StartSingleMatch()
+    {
+        Press<CoverNewView>("GameLayout/oneself_Button");
+        Press<VideoBuffView>("BG/Normal");
+        Press<VideoBuffView>("BG/StartBtn");
+        Assert.True(Host.RunUntil(IsOpen<StartGameView>, 2000), "the count-in never opened");
+    }
+
+    /// <summary>Runs the count-in until the HUD opens; returns the frames it took.</summary>
+    public int RunCountIn()
+    {
+        var frames = 0;
+        Assert.True(Host.RunUntil(() => ++frames > 0 && IsOpen<OneSelfView>(), 400), "the HUD never opened");
+        return frames;
+    }
+
     /// <summary>Sends a notification the way game code does.</summary>
     public void Send(string name, object body) => Facade.SendNotification(name, body);
 

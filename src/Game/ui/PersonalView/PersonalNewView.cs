@@ -69,11 +69,12 @@ public sealed class PersonalNewView : UIWindowBase
         return_Button!.OnClick.RemoveListener(OnReturn);
     }
 
-    /// <summary>Shows the final eaten ratio: the bar, the whole percent (truncated) and the markers reached.</summary>
+    /// <summary>Shows the final eaten ratio: the bar, the whole percent (truncated toward zero) and the markers reached.</summary>
     public void ChangeSlider(float ratio)
     {
         Progress_Slider!.Value = ratio;
-        var percent = (int)(ratio * 100f);
+        // In double precision the float share keeps its exact value: 0.29f is 0.28999999…, which shows 28.
+        var percent = (int)(ratio * 100.0);
         this.Log("newValue:" + ratio.ToString(CultureInfo.InvariantCulture) + "   int newValue:" + percent.ToString(CultureInfo.InvariantCulture));
         Progress_Text!.Value = percent.ToString(CultureInfo.InvariantCulture) + "%";
         var white = new Color(1f, 1f, 1f, 1f);
