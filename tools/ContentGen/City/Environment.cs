@@ -13,11 +13,11 @@ public static class Environment
 {
     // Ground layers a few millimetres apart, so a far camera's depth buffer still tells them apart;
     // the renderer opens only surfaces within 5 cm of the ground over a hole, so all stay below that.
-    private const float BaseHeight = 0.006f;
-    private const float RoadHeight = 0.012f;
-    private const float SidewalkHeight = 0.02f;
-    private const float LotHeight = 0.028f;
-    public const float MarkHeight = 0.036f;
+    private const float BaseHeight = 0.008f;
+    private const float RoadHeight = 0.016f;
+    private const float SidewalkHeight = 0.024f;
+    private const float LotHeight = 0.032f;
+    public const float MarkHeight = 0.04f;
 
     public static NodeSpec Build()
     {

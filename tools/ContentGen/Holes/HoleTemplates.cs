@@ -62,10 +62,11 @@ public sealed class HoleTemplates : IContentGenerator
     {
         var pitch = MathF.Atan2(CameraOffset.Y, -CameraOffset.Z) * 180 / MathF.PI;
         return new NodeSpec(CameraRigName)
+            // A near plane 1.5 m out keeps the ground's thin layers apart in the depth buffer to the horizon.
             .Add(new NodeSpec("PlayerCamera").At(CameraOffset).Turned(pitch, 0, 0)
                 .With("Camera",
                     ("FieldOfView", Json.Value(60f)),
-                    ("NearClip", Json.Value(0.5f)),
+                    ("NearClip", Json.Value(1.5f)),
                     ("FarClip", Json.Value(1500f)),
                     ("ClearColor", Json.Value(Palette.Colours["GrassOuter"]))))
             .Add(new NodeSpec("ObscurePoint"));
