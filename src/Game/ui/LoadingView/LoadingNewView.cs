@@ -1,11 +1,12 @@
 using System.Globalization;
+using BlackHole.Global;
 using Engine.Notifications;
 using Engine.UI;
 
 /// <summary>The loading bar shown while a level loads and fills: a slider and its percent.</summary>
 public sealed class LoadingNewView : UIWindowBase
 {
-    public const string LOADING_PROGRESS = "LOADINGP_ROGRESS";
+    public const string LOADING_PROGRESS = NotificationNames.LOADINGP_ROGRESS;
 
     private static readonly Func<ICommand> ProgressFactory = () => new ChangLoadingProgrssCommand();
 

@@ -12,8 +12,8 @@ using zukit;
 /// </summary>
 public sealed class OneSelfView : UIWindowBase
 {
-    public const string CHANGEGAMECUTDOWN = "CHANGEGAMECUTDOWN";
-    public const string CHANGESLIDERVALUE = "CHANGESLIDERVALUE";
+    public const string CHANGEGAMECUTDOWN = NotificationNames.CHANGEGAMECUTDOWN;
+    public const string CHANGESLIDERVALUE = NotificationNames.CHANGESLIDERVALUE;
 
     private static readonly Func<ICommand> CutDownFactory = () => new ChangeGameCutDownCommand();
     private static readonly Func<ICommand> SliderFactory = () => new ChangeSLiderValueCommand();

@@ -12,8 +12,8 @@ using TolvaneFramework.Log;
 /// </summary>
 public sealed class PersonalNewView : UIWindowBase
 {
-    public const string CHANGESLIDER = "CHANGESLIDER";
-    public const string CHANGRCARD = "CHANGRCARD";
+    public const string CHANGESLIDER = NotificationNames.CHANGESLIDER;
+    public const string CHANGRCARD = NotificationNames.CHANGRCARD;
 
     private static readonly Func<ICommand> SliderFactory = () => new ChangeSliderCommand();
     private static readonly Func<ICommand> CardFactory = () => new ChangeCardCommand();

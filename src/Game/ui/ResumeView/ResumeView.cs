@@ -1,12 +1,13 @@
 using System.Globalization;
+using BlackHole.Global;
 using Engine.Notifications;
 using Engine.UI;
 
 /// <summary>The player's revive countdown: who swallowed the player, and the seconds until the hole is back.</summary>
 public sealed class ResumeView : UIWindowBase
 {
-    public const string CHANGETIME = "CHANGETIME";
-    public const string CHANGENAME = "CHANGENAME";
+    public const string CHANGETIME = NotificationNames.CHANGETIME;
+    public const string CHANGENAME = NotificationNames.CHANGENAME;
 
     private static readonly Func<ICommand> CutDownFactory = () => new ChangeCutDownCommand();
     private static readonly Func<ICommand> NameFactory = () => new ChangeNameCommand();

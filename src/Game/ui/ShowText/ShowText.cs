@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using BlackHole.Global;
 using Engine;
 using Engine.Notifications;
 using Engine.Tweens;
@@ -11,11 +12,11 @@ using Engine.Tweens;
 /// </summary>
 public sealed class ShowText : UIWindowBase
 {
-    public const string SHOWHOLELEVELTITLE = "SHOWHOLELEVELTITLE";
-    public const string SHOWADDSCORE = "SHOWADDSCORE";
-    public const string SHOWKILLRECORD = "SHOWKILLRECORD";
-    public const string SHOWKILLSTREAKTITLE = "SHOWKILLSTREAKTITLE";
-    public const string SHOWSKINUNLOCK = "SHOWSKINUNLOCK";
+    public const string SHOWHOLELEVELTITLE = NotificationNames.SHOWHOLELEVELTITLE;
+    public const string SHOWADDSCORE = NotificationNames.SHOWADDSCORE;
+    public const string SHOWKILLRECORD = NotificationNames.SHOWKILLRECORD;
+    public const string SHOWKILLSTREAKTITLE = NotificationNames.SHOWKILLSTREAKTITLE;
+    public const string SHOWSKINUNLOCK = NotificationNames.SHOWSKINUNLOCK;
 
     private const float TitleSeconds = 0.5f;
     private const float BannerSeconds = 2f;

@@ -1,11 +1,12 @@
 using System.Globalization;
+using BlackHole.Global;
 using Engine.Notifications;
 using Engine.UI;
 
 /// <summary>The count-in before play: one big digit, "3" at each opening, then each "CUTDOWN" second.</summary>
 public sealed class StartGameView : UIWindowBase
 {
-    public const string CUTDOWN = "CUTDOWN";
+    public const string CUTDOWN = NotificationNames.CUTDOWN;
 
     private static readonly Func<ICommand> CutDownFactory = () => new CutDownComman();
 
