@@ -20,13 +20,24 @@ public class PlayerMoveCtrl : Component, IComponent
         holeMoveCtrl = m_BlackHoleCtrl.HoleMoveCtrl;
     }
 
-    protected override void Start()
+    protected override void Start() => ConnectJoystick();
+
+    // The joystick lives in the HUD, which opens after the hole is spawned, so it is looked for until found.
+    protected override void Update()
+    {
+        if (playerJs == null)
+        {
+            ConnectJoystick();
+        }
+    }
+
+    protected override void OnDestroy() => playerJs?.OnMove.RemoveListener(OnJoystickMove);
+
+    private void ConnectJoystick()
     {
         playerJs ??= Node.Find(AppConst.joyStickName)?.GetComponent<Joystick>();
         playerJs?.OnMove.AddListener(OnJoystickMove);
     }
-
-    protected override void OnDestroy() => playerJs?.OnMove.RemoveListener(OnJoystickMove);
 
     /// <summary>One stick report: steers the hole unless it is dead.</summary>
     public void OnJoystickMove(Vector2 stick)
