@@ -1,0 +1,175 @@
+using System.Diagnostics.Tracing;
+using BlackHole.Global;
+using BlackHole.Tools;
+using Engine;
+
+namespace Bench.SelfPlay;
+
+/// <summary>
+/// A whole Single match played by the bot on the headless host from boot to the result window: how many
+/// seconds of game go by per second of wall time, and what a frame of play allocates, split by frame phase
+/// and sampled by allocated type.
+/// </summary>
+public sealed class SelfPlaySingle : IBenchmark
+{
+    /// <summary>Seconds of play skipped before allocations count, so first-use caches and pools have filled.</summary>
+    private const double WarmUpSeconds = 5;
+
+    public string Name => "self-play-single";
+
+    public string Description => "one Single match by self-play, boot to result: game seconds per wall second and allocations per frame of play";
+
+    public void Run(BenchReport report)
+    {
+        using var sampler = new AllocationSampler();
+        using var session = new SelfPlaySession(new SelfPlayOptions { Mode = SceneType.Single, Seed = 1, TimeLimitSeconds = 400 });
+        var phases = new PhaseProbes();
+        session.Boot();
+        var playFrames = 0L;
+        var playBytes = 0L;
+        var framesAllocating = 0L;
+        var worstFrame = 0L;
+        double playStart = -1;
+        var probesAdded = false;
+        while (!session.IsFinished)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            session.StepFrame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (session.Autopilot.Stage != AutopilotStage.Playing)
+            {
+                continue;
+            }
+            if (playStart < 0)
+            {
+                playStart = session.SimulatedSeconds;
+            }
+            if (session.SimulatedSeconds - playStart < WarmUpSeconds)
+            {
+                continue;
+            }
+            if (!probesAdded)
+            {
+                // Added once every game system exists, so each probe runs last in its phase.
+                phases.AddTo(session.Host.World);
+                sampler.Start();
+                probesAdded = true;
+                continue;
+            }
+            playFrames++;
+            playBytes += bytes;
+            framesAllocating += bytes > 0 ? 1 : 0;
+            worstFrame = Math.Max(worstFrame, bytes);
+        }
+        sampler.Stop();
+        var result = session.Report();
+        report.Add($"run stopped by \"{result.StopReason}\" after a simulated game time of", result.SimulatedSeconds, "s");
+        report.Add("wall time", result.WallSeconds, "s");
+        report.Add("game seconds per wall second", result.SimulatedSeconds / Math.Max(result.WallSeconds, 1e-9), "×");
+        report.Add("final score / level / share", result.FinalScore, $"points, level {result.FinalLevel}, share {result.EatenShare:0.####}");
+        report.Add("errors", result.Errors.Count, "distinct lines");
+        if (playFrames == 0)
+        {
+            report.Add("frames of play measured", 0, "frames (the bot never got to play)");
+            return;
+        }
+        report.Add("frames of play measured", playFrames, "frames");
+        report.Add("allocated per frame of play, mean", (double)playBytes / playFrames, "bytes", goal: 0);
+        report.Add("allocated in the worst frame", worstFrame, "bytes");
+        report.Add("frames that allocated", 100.0 * framesAllocating / playFrames, "%");
+        foreach (var (phase, bytes) in phases.BytesByPhase())
+        {
+            report.Add("  per frame in " + phase, (double)bytes / playFrames, "bytes");
+        }
+        foreach (var (type, bytes) in sampler.Top(12))
+        {
+            report.Add("  sampled " + type, bytes / 1024.0, "KiB");
+        }
+    }
+
+    /// <summary>Frame systems at the end of every phase that charge the bytes allocated since the last probe to that phase.</summary>
+    private sealed class PhaseProbes
+    {
+        private static readonly string[] Spans =
+        [
+            "input, time and other Input systems",
+            "starts, FixedUpdate and physics",
+            "Update, routines and tweens",
+            "LateUpdate and UI layout",
+            "end of frame: routines, destroys, scene loads",
+        ];
+
+        private readonly long[] bytes = new long[Spans.Length];
+        private long last = -1;
+
+        public void AddTo(World world)
+        {
+            foreach (var phase in Enum.GetValues<FramePhase>())
+            {
+                world.AddSystem(new Probe(this, phase));
+            }
+        }
+
+        public IEnumerable<(string, long)> BytesByPhase() => Spans.Select((name, i) => (name, bytes[i]));
+
+        private void Charge(FramePhase phase)
+        {
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            if (last >= 0)
+            {
+                bytes[(int)phase] += now - last;
+            }
+            // The span between the frame's end and the next frame's Input probe (the bot, the input) counts as input.
+            last = now;
+        }
+
+        private sealed class Probe(PhaseProbes owner, FramePhase phase) : IFrameSystem
+        {
+            public FramePhase Phase => phase;
+
+            public void Run(World world) => owner.Charge(phase);
+        }
+    }
+
+    /// <summary>Listens to the runtime's allocation ticks (one about every 100 KB) and sums them by allocated type.</summary>
+    private sealed class AllocationSampler : EventListener
+    {
+        private const EventKeywords GcKeyword = (EventKeywords)0x1;
+        private readonly Dictionary<string, long> byType = new();
+        private volatile bool listening;
+
+        public void Start() => listening = true;
+
+        public void Stop() => listening = false;
+
+        public IEnumerable<(string, long)> Top(int count)
+        {
+            lock (byType)
+            {
+                return byType.OrderByDescending(p => p.Value).Take(count).Select(p => (p.Key, p.Value)).ToList();
+            }
+        }
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            {
+                EnableEvents(source, EventLevel.Verbose, GcKeyword);
+            }
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (!listening || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null)
+            {
+                return;
+            }
+            var type = e.PayloadNames?.IndexOf("TypeName") is int t and >= 0 ? e.Payload[t]?.ToString() ?? "?" : "?";
+            var amount = e.PayloadNames?.IndexOf("AllocationAmount") is int a and >= 0 ? Convert.ToInt64(e.Payload[a]) : 0;
+            lock (byType)
+            {
+                byType[type] = byType.GetValueOrDefault(type) + amount;
+            }
+        }
+    }
+}
