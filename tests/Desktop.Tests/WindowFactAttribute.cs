@@ -33,7 +33,10 @@ public sealed class WindowFactAttribute : FactAttribute
 /// <summary>Runs a program to the end and collects what it printed.</summary>
 internal static class ChildProcess
 {
-    public static (int ExitCode, string Output, string Errors) Run(string file, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(string file, params string[] args) => RunWithHome(null, file, args);
+
+    /// <summary>Runs with another home folder, where ALSA looks for its settings.</summary>
+    public static (int ExitCode, string Output, string Errors) RunWithHome(string? home, string file, params string[] args)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -41,6 +44,10 @@ internal static class ChildProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (home != null)
+        {
+            start.Environment["HOME"] = home;
+        }
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

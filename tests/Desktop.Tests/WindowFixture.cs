@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Desktop.Demo;
 using Desktop.Hosting;
 using Desktop.Options;
@@ -10,11 +11,14 @@ namespace Desktop.Tests;
 /// context belong to the thread that opened the window, while tests run on any thread. Tests hand
 /// their work to that thread with <see cref="Run{T}"/>.
 /// </summary>
-public sealed class WindowFixture : IDisposable
+public sealed partial class WindowFixture : IDisposable
 {
     private readonly BlockingCollection<Action> work = new();
     private readonly Thread? thread;
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "blackhole-desktop-test-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The folder the window's stored settings live in.</summary>
+    public string DataFolder => Path.Combine(dataFolder, "data");
     private DesktopHost? host;
     private DemoScene? demo;
     private Exception? failure;
@@ -25,6 +29,14 @@ public sealed class WindowFixture : IDisposable
         {
             return;
         }
+        // ALSA's null device: a sound device that plays into nothing, so the sound path runs for real
+        // on machines without a sound card. ALSA reads it from the home folder when the device opens.
+        var home = Path.Combine(dataFolder, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        // Native libraries read the C environment, which .NET's own setter leaves alone.
+        Environment.SetEnvironmentVariable("HOME", home);
+        _ = setenv("HOME", home, 1);
         using var ready = new ManualResetEventSlim();
         thread = new Thread(() => Loop(ready)) { IsBackground = true, Name = "window" };
         thread.Start();
@@ -69,7 +81,7 @@ public sealed class WindowFixture : IDisposable
     {
         try
         {
-            host = new DesktopHost(DesktopOptions.Parse(new[] { "--data-dir", dataFolder }));
+            host = new DesktopHost(DesktopOptions.Parse(new[] { "--data-dir", DataFolder }));
             host.World.Application.TargetFrameRate = 0;
             demo = DemoScene.Build(host.World);
         }
@@ -86,6 +98,9 @@ public sealed class WindowFixture : IDisposable
         }
         host.Dispose();
     }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
 
     public void Dispose()
     {

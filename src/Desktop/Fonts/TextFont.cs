@@ -40,48 +40,52 @@ public sealed unsafe class TextFont : IDisposable
     /// <summary>True when drawing with Raylib's built-in font (Latin only).</summary>
     public bool IsFallback => faceData == null;
 
-    /// <summary>Characters the atlas holds or will hold after the next rebuild.</summary>
-    public int CharacterCount => wanted.Count;
-
     /// <summary>
-    /// Loads the face named by <paramref name="source"/>, or the built-in font with one warning when it is
-    /// null or cannot be read. Needs an open window.
+    /// Loads the first of the fonts that can be read, or Raylib's built-in font with one warning when none
+    /// can (or none is given). Fonts that fail are named in a warning each. Needs an open window.
     /// </summary>
-    public static TextFont Load(FontSource? source, IEnumerable<string> initialTexts)
+    public static TextFont Load(IEnumerable<FontSource> candidates, IEnumerable<string> initialTexts)
     {
-        TextFont result;
-        if (source is not { } s)
+        var texts = initialTexts.ToList();
+        foreach (var source in candidates)
         {
-            Log.Warning("no font with Chinese glyphs was found (install fonts-noto-cjk, or pass --font FILE); using the built-in font, which shows Chinese as '?'");
-            result = new TextFont(null, "built-in font");
-        }
-        else
-        {
-            byte[]? face = null;
-            try
+            var font = TryLoad(source, texts);
+            if (font != null)
             {
-                face = FontFaceExtractor.Extract(File.ReadAllBytes(s.File), s.FaceIndex);
+                return font;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-            {
-                Log.Warning($"cannot read the font {s}: {e.Message}; using the built-in font, which shows Chinese as '?'");
-            }
-            result = new TextFont(face, face == null ? "built-in font" : s.ToString());
         }
-        foreach (var text in initialTexts)
+        Log.Warning("no font with Chinese glyphs was found (install fonts-noto-cjk, or pass --font FILE); using the built-in font, which shows Chinese as '?'");
+        var fallback = new TextFont(null, "built-in font");
+        fallback.Rebuild();
+        return fallback;
+    }
+
+    private static TextFont? TryLoad(FontSource source, List<string> texts)
+    {
+        byte[] face;
+        try
         {
-            result.Require(text);
+            face = FontFaceExtractor.Extract(File.ReadAllBytes(source.File), source.FaceIndex);
         }
-        result.Rebuild();
-        if (!result.IsFallback && result.font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Log.Warning($"cannot read the font {source}: {e.Message}");
+            return null;
+        }
+        var font = new TextFont(face, source.ToString());
+        foreach (var text in texts)
+        {
+            font.Require(text);
+        }
+        font.Rebuild();
+        if (!font.ownsFont)
         {
             // Raylib hands back its default font when it cannot parse the face, and still calls it valid.
-            Log.Warning($"the font {source} could not be loaded; using the built-in font, which shows Chinese as '?'");
-            result.Dispose();
-            result = new TextFont(null, "built-in font");
-            result.Rebuild();
+            Log.Warning($"the font {source} could not be loaded");
+            return null;
         }
-        return result;
+        return font;
     }
 
     /// <summary>Marks the characters of <paramref name="text"/> for the atlas; true when any was new.</summary>
@@ -98,9 +102,6 @@ public sealed unsafe class TextFont : IDisposable
         stale |= added;
         return added;
     }
-
-    /// <summary>Height of one line of text at a pixel size.</summary>
-    public float LineHeight(float size) => size;
 
     /// <summary>Horizontal advance of one character at a pixel size.</summary>
     public float Advance(int codepoint, float size)

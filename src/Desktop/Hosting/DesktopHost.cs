@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
+using Desktop.Audio;
 using Desktop.Fonts;
 using Desktop.Input;
 using Desktop.Options;
 using Desktop.Rendering;
 using Desktop.UI;
 using Engine;
+using Engine.Audio;
+using Engine.Storage;
 using Engine.UI;
 using Raylib_cs;
 
@@ -25,6 +28,9 @@ public sealed unsafe class DesktopHost : IDisposable
     public const int DefaultHeight = 960;
     public const string Title = "黑洞";
 
+    /// <summary>Stored setting naming a font file ("FILE" or "FILE:INDEX") to use when no --font is given.</summary>
+    public const string FontSettingKey = "FontFile";
+
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -36,6 +42,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly FramePacer pacer = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly RaylibAudioBackend? audio;
     private RenderTexture2D target;
     private double lastFrameStart;
     private int appliedVSync = -1;
@@ -76,10 +83,15 @@ public sealed unsafe class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        Font = TextFont.Load(ChooseFont(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder) });
+        Font = TextFont.Load(FontCandidates(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder) });
         Renderer = new SceneRenderer();
         Painter = new UiPainter(Font);
         UIScene.Of(World).Measurer = new FontTextMeasurer(Font);
+        audio = RaylibAudioBackend.TryOpen();
+        if (audio != null)
+        {
+            AudioSystem.Of(World).Backend = audio;
+        }
         Screen = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         EnsureTarget();
         lastFrameStart = clock.Elapsed.TotalSeconds;
@@ -252,13 +264,22 @@ public sealed unsafe class DesktopHost : IDisposable
         World.Application.ScreenHeight = Screen.Height;
     }
 
-    private static FontSource? ChooseFont(DesktopOptions options)
+    /// <summary>The font named on the command line, then the one in the stored settings, then fontconfig's choice.</summary>
+    private IEnumerable<FontSource> FontCandidates(DesktopOptions options)
     {
         if (options.FontFile != null)
         {
-            return FontSource.Parse(options.FontFile);
+            yield return FontSource.Parse(options.FontFile);
         }
-        return FontLocator.FindChineseFont();
+        var stored = SettingsStore.Of(World).GetString(FontSettingKey);
+        if (stored.Length > 0)
+        {
+            yield return FontSource.Parse(stored);
+        }
+        if (FontLocator.FindChineseFont() is { } found)
+        {
+            yield return found;
+        }
     }
 
     public void Dispose()
@@ -268,6 +289,7 @@ public sealed unsafe class DesktopHost : IDisposable
             return;
         }
         disposed = true;
+        audio?.Dispose();
         Renderer.Dispose();
         Painter.Dispose();
         Font.Dispose();

@@ -8,8 +8,14 @@ namespace Desktop.Hosting;
 /// </summary>
 public static partial class DisplayProbe
 {
+    // Xlib is not safe to call from several threads at once, and the answer does not change while a
+    // process runs, so the display is asked once.
+    private static readonly Lazy<string?> Answer = new(Ask, LazyThreadSafetyMode.ExecutionAndPublication);
+
     /// <summary>Null when a display answers, else why not.</summary>
-    public static string? WhyNoDisplay()
+    public static string? WhyNoDisplay() => Answer.Value;
+
+    private static string? Ask()
     {
         if (!OperatingSystem.IsLinux())
         {

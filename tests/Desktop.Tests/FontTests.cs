@@ -1,0 +1,148 @@
+using System.Buffers.Binary;
+using System.Text;
+using Desktop.Fonts;
+
+namespace Desktop.Tests;
+
+public class FontTests
+{
+    [Fact]
+    public void AFaceOfACollectionBecomesAPlainFontWithItsOwnTables()
+    {
+        var collection = Collection(
+            new[] { ("head", "first face head"), ("glyf", "A") },
+            new[] { ("cmap", "second"), ("glyf", "second face glyphs"), ("name", "xy") });
+
+        var font = FontFaceExtractor.Extract(collection, 1);
+
+        Assert.False(FontFaceExtractor.IsCollection(font));
+        Assert.Equal(3, BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4)));
+        var tables = Tables(font);
+        Assert.Equal(new[] { "cmap", "glyf", "name" }, tables.Select(t => t.Tag));
+        Assert.Equal(new[] { "second", "second face glyphs", "xy" }, tables.Select(t => t.Text));
+        Assert.All(tables, t => Assert.Equal(0, t.Offset % 4));
+    }
+
+    [Fact]
+    public void APlainFontPassesThroughAsItIs()
+    {
+        var plain = Face(new[] { ("head", "h") }, 0);
+        Assert.Same(plain, FontFaceExtractor.Extract(plain, 0));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void AMissingFaceIsAClearError(int index)
+    {
+        var collection = Collection(new[] { ("head", "a") }, new[] { ("head", "b") });
+        var e = Assert.Throws<FormatException>(() => FontFaceExtractor.Extract(collection, index));
+        Assert.Contains($"face {index} does not exist", e.Message);
+    }
+
+    [Fact]
+    public void ADamagedCollectionIsAClearError()
+    {
+        var collection = Collection(new[] { ("head", "a long enough table") });
+        var cut = collection[..^8];
+        Assert.Throws<FormatException>(() => FontFaceExtractor.Extract(cut, 0));
+    }
+
+    [Fact]
+    public void TheInstalledChineseFontYieldsAFaceRaylibCanRead()
+    {
+        if (FontLocator.FindChineseFont() is not { } source)
+        {
+            // No fontconfig answer is covered by the fallback; CI installs a Chinese font.
+            return;
+        }
+        var face = FontFaceExtractor.Extract(File.ReadAllBytes(source.File), source.FaceIndex);
+        var version = BinaryPrimitives.ReadUInt32BigEndian(face);
+        Assert.True(version is 0x00010000 or 0x4F54544F, $"{source} gave a face starting {version:x8}");
+    }
+
+    [Theory]
+    [InlineData("/f/NotoSansCJK-Regular.ttc\t2\ten|ja|zh-cn|zh-tw\n", "/f/NotoSansCJK-Regular.ttc", 2)]
+    [InlineData("/f/wqy.ttc\t0\tzh-cn", "/f/wqy.ttc", 0)]
+    [InlineData("/f/DejaVuSans.ttf\t0\taa|en|fr\n", null, 0)]
+    [InlineData("", null, 0)]
+    [InlineData("/f/x.ttf\tnot-a-number\tzh-cn", null, 0)]
+    public void FontconfigsAnswerCountsOnlyWhenTheFontCoversChinese(string line, string? file, int index)
+    {
+        var found = FontLocator.ParseMatch(line);
+        Assert.Equal(file == null ? null : new FontSource(file, index), found);
+    }
+
+    [Theory]
+    [InlineData("fonts/a.ttc:3", "fonts/a.ttc", 3)]
+    [InlineData("fonts/a.ttf", "fonts/a.ttf", 0)]
+    [InlineData("c:/fonts/a.ttf", "c:/fonts/a.ttf", 0)]
+    [InlineData("odd:name.ttf", "odd:name.ttf", 0)]
+    public void AFontOptionMayNameTheFace(string text, string file, int index)
+    {
+        Assert.Equal(new FontSource(file, index), FontSource.Parse(text));
+    }
+
+    private static List<(string Tag, string Text, int Offset)> Tables(byte[] font)
+    {
+        var count = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        var list = new List<(string, string, int)>();
+        for (var i = 0; i < count; i++)
+        {
+            var record = 12 + 16 * i;
+            var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 8));
+            var length = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 12));
+            list.Add((Encoding.ASCII.GetString(font, record, 4), Encoding.ASCII.GetString(font, offset, length), offset));
+        }
+        return list;
+    }
+
+    /// <summary>A collection of faces made of the given tables, laid out one after another.</summary>
+    private static byte[] Collection(params (string Tag, string Text)[][] faces)
+    {
+        var header = 12 + 4 * faces.Length;
+        var result = new List<byte>();
+        var offsets = new List<int>();
+        var body = new List<byte>();
+        foreach (var face in faces)
+        {
+            offsets.Add(header + body.Count);
+            body.AddRange(Face(face, header + body.Count));
+        }
+        var head = new byte[header];
+        "ttcf"u8.CopyTo(head);
+        BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(8), (uint)faces.Length);
+        for (var i = 0; i < faces.Length; i++)
+        {
+            BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(12 + 4 * i), (uint)offsets[i]);
+        }
+        result.AddRange(head);
+        result.AddRange(body);
+        return result.ToArray();
+    }
+
+    /// <summary>One face whose table offsets count from <paramref name="at"/>, the face's place in its file.</summary>
+    private static byte[] Face((string Tag, string Text)[] tables, int at)
+    {
+        var directory = 12 + 16 * tables.Length;
+        var face = new List<byte>(new byte[directory]);
+        var records = new byte[directory];
+        BinaryPrimitives.WriteUInt32BigEndian(records, 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(records.AsSpan(4), (ushort)tables.Length);
+        for (var i = 0; i < tables.Length; i++)
+        {
+            var data = Encoding.ASCII.GetBytes(tables[i].Text);
+            var record = 12 + 16 * i;
+            Encoding.ASCII.GetBytes(tables[i].Tag).CopyTo(records, record);
+            BinaryPrimitives.WriteUInt32BigEndian(records.AsSpan(record + 8), (uint)(at + face.Count));
+            BinaryPrimitives.WriteUInt32BigEndian(records.AsSpan(record + 12), (uint)data.Length);
+            face.AddRange(data);
+            // Unaligned on purpose: the extractor must realign.
+            face.Add(0);
+        }
+        var bytes = face.ToArray();
+        records.CopyTo(bytes, 0);
+        return bytes;
+    }
+}

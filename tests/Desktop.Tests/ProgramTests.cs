@@ -1,0 +1,64 @@
+using Desktop.Hosting;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Desktop.Tests;
+
+/// <summary>The executable as a user runs it.</summary>
+[Collection(WindowCollection.Name)]
+public class ProgramTests(WindowFixture window)
+{
+    private static string Executable => Path.Combine(AppContext.BaseDirectory, "BlackHole.dll");
+
+    [Theory]
+    [InlineData(0, "--help")]
+    [InlineData(2, "--bogus")]
+    [InlineData(2, "--frames", "none")]
+    public void HelpAndBadOptionsEndBeforeAnyWindowOpens(int exitCode, params string[] args)
+    {
+        // Runs whether or not a display exists: these paths must never reach the window.
+        var (code, output, errors) = ChildProcess.Run("dotnet", new[] { Executable }.Concat(args).ToArray());
+
+        Assert.Equal(exitCode, code);
+        Assert.Contains("--screenshot FILE", exitCode == 0 ? output : errors);
+    }
+
+    [WindowFact]
+    public void AShortRunDrawsItsFramesWritesTheScreenshotAndEndsCleanly()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "blackhole-run-" + Guid.NewGuid().ToString("N"));
+        var home = Path.Combine(folder, "home");
+        Directory.CreateDirectory(home);
+        // A sound card that does not exist: the run must go on silent, saying so once.
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 99 }\n");
+        var shot = Path.Combine(folder, "shots", "last.png");
+        try
+        {
+            var (code, _, errors) = ChildProcess.RunWithHome(home, "dotnet", Executable, "--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.Equal(0, code);
+            var picture = Sprite.FromPng("shot", File.ReadAllBytes(shot));
+            Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (picture.Width, picture.Height));
+            Assert.Single(errors.Split('\n'), l => l.Contains("no sound device", StringComparison.Ordinal));
+            Assert.Contains("first frame drawn", errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void EndingTheRunWritesTheStoredSettings()
+    {
+        var file = Path.Combine(window.DataFolder, SettingsStore.FileName);
+        var written = window.Run((host, _) =>
+        {
+            SettingsStore.Of(host.World).SetInt("DesktopProbe", 7);
+            host.Finish();
+            return File.ReadAllText(file);
+        });
+
+        Assert.Contains("\"DesktopProbe\": 7", written);
+    }
+}
