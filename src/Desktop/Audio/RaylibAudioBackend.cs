@@ -21,14 +21,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>Opens the sound device; null, with one warning, when there is none.</summary>
+    /// <remarks>Leaves Raylib's own log at warnings, the level the desktop host runs it at.</remarks>
     public static RaylibAudioBackend? TryOpen()
     {
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             // With no device Raylib still "loads" sounds with no frames, and some calls on them crash.
             Log.Warning("no sound device could be opened; the game runs silent");
-            Raylib.CloseAudioDevice();
             return null;
         }
         return new RaylibAudioBackend();
