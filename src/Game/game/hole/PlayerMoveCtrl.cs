@@ -11,6 +11,8 @@ public class PlayerMoveCtrl : Component, IComponent
     /// <summary>The on-screen joystick; found by its name before the first frame when the template leaves it unset.</summary>
     public Joystick? playerJs;
 
+    private const int JoystickLookupFrames = 10;
+
     private BlackHoleCtrl? m_BlackHoleCtrl;
     private IHoleMoveCtrl? holeMoveCtrl;
 
@@ -22,10 +24,11 @@ public class PlayerMoveCtrl : Component, IComponent
 
     protected override void Start() => ConnectJoystick();
 
-    // The joystick lives in the HUD, which opens after the hole is spawned, so it is looked for until found.
+    // The joystick lives in the HUD, which opens after the hole is spawned, so it is looked for until found;
+    // a few times a second is enough, as a look-up walks the whole scene.
     protected override void Update()
     {
-        if (playerJs == null)
+        if (playerJs == null && Time.FrameCount % JoystickLookupFrames == 0)
         {
             ConnectJoystick();
         }
