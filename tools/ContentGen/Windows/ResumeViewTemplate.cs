@@ -17,10 +17,10 @@ public sealed class ResumeViewTemplate : IContentGenerator
 
     public static NodeSpec Build() =>
         Window("ResumeView", nameof(ResumeView), UIType.PopUp)
-            .Add(Picture("Band", Sprite("Time_Case"), new Vector2(0, 260), new Vector2(1040, 520), "#ffffffee"))
-            .Add(Picture("Sad", Sprite("Sad"), new Vector2(0, 440), new Vector2(120, 120)))
-            .Add(Label("tip", "被<color=#fada32>黑洞</color>吞了o(╥﹏╥)o", 56, White, new Vector2(0, 320), new Vector2(980, 90)))
-            .Add(Picture("Disc", Sprite("Circle"), new Vector2(0, 170), new Vector2(170, 170), "#ff6b6b"))
-            .Add(Label("time", "3", 120, White, new Vector2(0, 174), new Vector2(170, 160)))
-            .Add(Label("Caption", "秒后复活", 44, White, new Vector2(0, 45), new Vector2(600, 64)));
+            .Add(Picture("Band", Sprite("Time_Case"), new Vector2(0, 340), new Vector2(1040, 520), "#ffffffee"))
+            .Add(Picture("Sad", Sprite("Sad"), new Vector2(0, 520), new Vector2(120, 120)))
+            .Add(Label("tip", "被<color=#fada32>黑洞</color>吞了o(╥﹏╥)o", 56, White, new Vector2(0, 400), new Vector2(980, 90)))
+            .Add(Picture("Disc", Sprite("Circle"), new Vector2(0, 250), new Vector2(170, 170), "#ff6b6b"))
+            .Add(Label("time", "3", 120, White, new Vector2(0, 254), new Vector2(170, 160)))
+            .Add(Label("Caption", "秒后复活", 44, White, new Vector2(0, 125), new Vector2(600, 64)));
 }

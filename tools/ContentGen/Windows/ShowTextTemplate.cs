@@ -41,7 +41,7 @@ public sealed class ShowTextTemplate : IContentGenerator
         references.Add((nameof(ShowText.skillCase), Json.Ref("skillCase")));
 
         var root = Window("ShowText", nameof(ShowText), UIType.TopBar, references.ToArray())
-            .Add(Label("Text", "+1", 96, "#ff4f7b", Vector2.Zero, new Vector2(420, 130)).Inactive());
+            .Add(Label("Text", "+1", 120, "#ff2d6f", Vector2.Zero, new Vector2(480, 160)).Inactive());
         foreach (var (node, text) in LevelTitles)
         {
             root.Add(Ribbon(node, text, new Vector2(0, 330), new Vector2(820, 205), 92));
