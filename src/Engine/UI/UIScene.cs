@@ -147,7 +147,7 @@ public sealed class UIScene
         order.Clear();
         foreach (var canvas in canvases)
         {
-            if (canvas.IsActiveAndEnabled && canvas.IsRoot && canvas.IsVisible)
+            if (canvas.IsActiveAndEnabled && !canvas.IsDestroyed && canvas.IsRoot && canvas.IsVisible)
             {
                 order.Add(canvas);
             }
