@@ -53,6 +53,9 @@ public sealed class Autopilot : IFrameSystem
     /// <summary>Frames a result window shows before the bot plays again, when it does.</summary>
     private const int ResultPause = 180;
 
+    /// <summary>Frames between two looks for a nearer object while chasing one.</summary>
+    private const int RetargetFrames = 30;
+
     /// <summary>Below this deflection the joystick's gamepad dead zone would drop the stick.</summary>
     private const float MinimumDeflection = 0.25f;
 
@@ -66,6 +69,7 @@ public sealed class Autopilot : IFrameSystem
     private Vector3 wanderPoint;
     private float wanderSeconds;
     private int framesToPress;
+    private int framesToRetarget;
     private int resultFrames;
     private bool steering;
 
@@ -179,12 +183,17 @@ public sealed class Autopilot : IFrameSystem
                 food.GiveUp(target);
             }
             target = null;
+            framesToRetarget = 0;
         }
-        var nearest = food.Nearest(position, level, radius);
-        if (nearest != null && !ReferenceEquals(nearest, target))
+        if (--framesToRetarget <= 0)
         {
-            target = nearest;
-            chasedSeconds = 0f;
+            framesToRetarget = RetargetFrames;
+            var nearest = food.Nearest(position, level, radius);
+            if (nearest != null && !ReferenceEquals(nearest, target))
+            {
+                target = nearest;
+                chasedSeconds = 0f;
+            }
         }
         world.Input.SetStick(StickToward(position, target != null ? TargetPoint(target) : Wander(position, dt)));
     }

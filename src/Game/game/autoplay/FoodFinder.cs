@@ -8,12 +8,12 @@ namespace BlackHole.Tools;
 /// <summary>
 /// Knows the level's swallowable objects and picks the nearest one a hole can eat now: tagged "Consumable",
 /// of a consume level below the hole's, with a ground footprint inside the square around the opening.
-/// The object list is gathered again every few seconds (cars come and go); picking allocates nothing.
+/// The object list is gathered again every ten seconds (cars come and go); picking allocates nothing.
 /// </summary>
 public sealed class FoodFinder
 {
-    /// <summary>Frames between two gatherings of the level's objects.</summary>
-    public const int RescanFrames = 120;
+    /// <summary>Frames between two gatherings of the level's objects; a gathering walks the whole scene.</summary>
+    public const int RescanFrames = 600;
 
     private readonly List<Food> foods = new(1024);
     private readonly HashSet<ObjBase> givenUp = new();
@@ -58,13 +58,17 @@ public sealed class FoodFinder
         for (var i = 0; i < foods.Count; i++)
         {
             var (obj, collider) = foods[i];
-            if (!IsEdible(obj, collider, level, side))
+            if (!MayEat(obj, collider, level))
             {
                 continue;
             }
-            var at = collider.Bounds.Center;
-            var dx = at.X - hole.X;
-            var dz = at.Z - hole.Z;
+            var bounds = collider.Bounds;
+            if (!Fits(bounds, side))
+            {
+                continue;
+            }
+            var dx = bounds.Center.X - hole.X;
+            var dz = bounds.Center.Z - hole.Z;
             var distance = dx * dx + dz * dz;
             if (distance < bestDistance)
             {
@@ -75,26 +79,19 @@ public sealed class FoodFinder
         return best;
     }
 
-    /// <summary>True while the object can still be eaten by a hole of that level and opening side.</summary>
+    /// <summary>True while the object can still be eaten by a hole of that level and opening half-width.</summary>
     public bool IsEdible(ObjBase obj, int level, float radius)
     {
         var collider = obj.GetComponent<Collider>();
-        return collider != null && IsEdible(obj, collider, level, 2f * radius);
+        return collider != null && MayEat(obj, collider, level) && Fits(collider.Bounds, 2f * radius);
     }
 
-    private bool IsEdible(ObjBase obj, Collider collider, int level, float side)
-    {
-        if (obj.IsDestroyed || !collider.Enabled || !obj.Node.ActiveInHierarchy || obj.Tag != ObjBase.ConsumableTag)
-        {
-            return false;
-        }
-        if (obj.GetObjectData().ConsumeLevel >= level || givenUp.Contains(obj))
-        {
-            return false;
-        }
-        var size = collider.Bounds.Size;
-        return size.X <= side && size.Z <= side;
-    }
+    /// <summary>The cheap checks first: still in play, swallowable, of a lower consume level, not given up.</summary>
+    private bool MayEat(ObjBase obj, Collider collider, int level) =>
+        !obj.IsDestroyed && collider.Enabled && obj.Tag == ObjBase.ConsumableTag && obj.GetObjectData().ConsumeLevel < level &&
+        obj.Node.ActiveInHierarchy && !givenUp.Contains(obj);
+
+    private static bool Fits(Bounds bounds, float side) => bounds.Size.X <= side && bounds.Size.Z <= side;
 
     private void Gather(Transform transform)
     {
