@@ -33,7 +33,8 @@ public class HoleMoveCtrl : Component, IHoleMoveCtrl
         {
             return;
         }
-        if (spinHolder != null)
+        // A zero stick (the joystick's first report, at the press) has no direction to point the arrow in.
+        if (spinHolder != null && targetPos != Vector2.Zero)
         {
             var arrow = spinHolder.Position;
             spinHolder.LookAt(new Vector3(arrow.X - targetPos.X, 90f, arrow.Z - targetPos.Y));

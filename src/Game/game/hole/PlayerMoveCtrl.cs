@@ -24,11 +24,11 @@ public class PlayerMoveCtrl : Component, IComponent
 
     protected override void Start() => ConnectJoystick();
 
-    // The joystick lives in the HUD, which opens after the hole is spawned, so it is looked for until found;
-    // a few times a second is enough, as a look-up walks the whole scene.
+    // The joystick lives in the HUD, which opens after the hole is spawned (and may be built anew), so it is
+    // looked for until found; a few times a second is enough, as a look-up walks the whole scene.
     protected override void Update()
     {
-        if (playerJs == null && Time.FrameCount % JoystickLookupFrames == 0)
+        if ((playerJs == null || playerJs.IsDestroyed) && Time.FrameCount % JoystickLookupFrames == 0)
         {
             ConnectJoystick();
         }
@@ -38,6 +38,10 @@ public class PlayerMoveCtrl : Component, IComponent
 
     private void ConnectJoystick()
     {
+        if (playerJs is { IsDestroyed: true })
+        {
+            playerJs = null;
+        }
         playerJs ??= Node.Find(AppConst.joyStickName)?.GetComponent<Joystick>();
         playerJs?.OnMove.AddListener(OnJoystickMove);
     }
