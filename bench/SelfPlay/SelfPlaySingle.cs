@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Diagnostics.Tracing;
 using BlackHole.Global;
+using BlackHole.Managers;
 using BlackHole.Tools;
 using Engine;
 
@@ -21,11 +23,28 @@ public sealed class SelfPlaySingle : IBenchmark
 
     public void Run(BenchReport report)
     {
+        // The match logs a line per swallow at the top level; echoing them would time the terminal, not the game.
+        var echo = Log.WriteToStandardError;
+        Log.WriteToStandardError = false;
+        try
+        {
+            Measure(report);
+        }
+        finally
+        {
+            Log.WriteToStandardError = echo;
+        }
+    }
+
+    private static void Measure(BenchReport report)
+    {
         using var sampler = new AllocationSampler();
         using var session = new SelfPlaySession(new SelfPlayOptions { Mode = SceneType.Single, Seed = 1, TimeLimitSeconds = 400 });
         var phases = new PhaseProbes();
         session.Boot();
         var playFrames = 0L;
+        var playSteps = 0L;
+        var playTicks = 0L;
         var playBytes = 0L;
         var framesAllocating = 0L;
         var worstFrame = 0L;
@@ -34,12 +53,17 @@ public sealed class SelfPlaySingle : IBenchmark
         while (!session.IsFinished)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
             session.StepFrame();
+            var elapsed = Stopwatch.GetTimestamp() - started;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (session.Autopilot.Stage != AutopilotStage.Playing)
+            // The frame a match ends in builds the result window; it is no frame of play.
+            if (session.Autopilot.Stage != AutopilotStage.Playing || GameController.Instance.CurGameState != GameController.GameState.Playing)
             {
                 continue;
             }
+            playTicks += elapsed;
+            playSteps++;
             if (playStart < 0)
             {
                 playStart = session.SimulatedSeconds;
@@ -65,7 +89,9 @@ public sealed class SelfPlaySingle : IBenchmark
         var result = session.Report();
         report.Add($"run stopped by \"{result.StopReason}\" after a simulated game time of", result.SimulatedSeconds, "s");
         report.Add("wall time", result.WallSeconds, "s");
-        report.Add("game seconds per wall second", result.SimulatedSeconds / Math.Max(result.WallSeconds, 1e-9), "×");
+        report.Add("game seconds per wall second, whole run from a cold start", result.SimulatedSeconds / Math.Max(result.WallSeconds, 1e-9), "×");
+        report.Add("game seconds per wall second, frames of play only",
+            playSteps * session.Host.FrameTime / Math.Max((double)playTicks / Stopwatch.Frequency, 1e-9), "×");
         report.Add("final score / level / share", result.FinalScore, $"points, level {result.FinalLevel}, share {result.EatenShare:0.####}");
         report.Add("errors", result.Errors.Count, "distinct lines");
         if (playFrames == 0)
