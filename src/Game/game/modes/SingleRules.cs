@@ -9,7 +9,7 @@ public static class SingleRules
     /// <summary>A share this close to the whole level counts as all of it.</summary>
     public const float WholeLevelShare = 0.9999f;
 
-    // The clock shows at most 5:00, and one string per second is made once per run instead of every second.
+    // A match shows at most 05:00; its texts are made once, so the clock allocates nothing while it runs.
     private static readonly string[] ClockTexts = BuildClockTexts(300);
 
     /// <summary>Seconds left as "mm:ss": 300 reads "05:00", 1 reads "00:01".</summary>
@@ -66,7 +66,7 @@ public static class SingleRules
         return texts;
     }
 
-    // Each digit is computed on its own, as the clock always did, so the text is right for any count below 6000.
+    // Each digit is worked out on its own from the seconds.
     private static string FormatClock(int seconds) => string.Create(CultureInfo.InvariantCulture,
         $"{seconds / 600}{seconds / 60 % 10}:{seconds % 60 / 10}{seconds % 10}");
 }
