@@ -78,7 +78,7 @@ public class ShapeMeshesTests
         var camera = new Vector3(x, y, z);
         Assert.False(ShapeMeshes.SeesBottom(camera));
         AssertHoldsFacesSeenFrom(ShapeMeshes.Build(PrimitiveShape.Box), ShapeMeshes.BoxSeenFrom(ShapeMeshes.BoxViewOf(camera)), camera);
-        foreach (var segments in new[] { ShapeMeshes.RoundSegments, ShapeMeshes.FarRoundSegments, 8, 10 })
+        foreach (var segments in new[] { ShapeMeshes.RoundSegments, ShapeMeshes.FarRoundSegments, 6, 10 })
         {
             var view = ShapeMeshes.CylinderSeenFrom(ShapeMeshes.CylinderViewOf(camera, segments), segments);
             AssertHoldsFacesSeenFrom(ShapeMeshes.Build(PrimitiveShape.Cylinder, segments), view, camera);

@@ -26,7 +26,10 @@ public sealed class SceneRenderer : IDisposable
     private const float ShadowStrength = 0.4f;
 
     /// <summary>Round shapes whose bounding radius looks smaller than this many pixels get fewer segments.</summary>
-    private const float FarDetailPixels = 24f;
+    private const float FarDetailPixels = 28f;
+
+    /// <summary>Shapes whose bounding radius looks smaller than this many pixels cast no shadow: it would be a smudge.</summary>
+    private const float ShadowPixels = 24f;
     private const float ShadowFadeHeight = 6f;
 
     private static readonly Engine.Color PitRimColor = new(0.16f, 0.16f, 0.2f);
@@ -171,7 +174,8 @@ public sealed class SceneRenderer : IDisposable
                 var color = material?.DrawColor ?? Engine.Color.White;
                 var texture = textures.Get(material?.Texture);
                 var distance = Vector3.DistanceSquared(placement.Centre, view.Position);
-                var far = placement.Radius * pixelsPerUnitAtOne < FarDetailPixels * MathF.Sqrt(distance);
+                var pixels = placement.Radius * pixelsPerUnitAtOne / MathF.Max(MathF.Sqrt(distance), 1e-3f);
+                var far = pixels < FarDetailPixels;
                 var meshIndex = MeshSet.Pick(mesh.Shape, placement.LocalCamera(view.Position), far);
                 var instance = Instance(placement.Matrix, color);
                 if (material is { Transparent: true })
@@ -182,7 +186,7 @@ public sealed class SceneRenderer : IDisposable
                 {
                     OpaqueList(meshIndex, texture, placement.IsGround).Add(instance, distance);
                 }
-                if (mesh.CastShadow && mesh.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Disc) && AddShadow(placement, color.A))
+                if (mesh.CastShadow && mesh.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Disc) && pixels >= ShadowPixels && AddShadow(placement, color.A))
                 {
                     shadowCount++;
                 }

@@ -14,7 +14,7 @@ public static class ShapeMeshes
     public const int RoundSegments = 12;
 
     /// <summary>Segments around round shapes drawn small on screen, where the facets do not show.</summary>
-    public const int FarRoundSegments = 6;
+    public const int FarRoundSegments = 8;
     public const int DiscSegments = 32;
     public const int PitSegments = 48;
     private const int FarSphereStacks = 4;
