@@ -60,6 +60,7 @@ public sealed class SelfPlaySingle : IBenchmark
             // The frame a match ends in builds the result window; it is no frame of play.
             if (session.Autopilot.Stage != AutopilotStage.Playing || GameController.Instance.CurGameState != GameController.GameState.Playing)
             {
+                phases.Discard();
                 continue;
             }
             playTicks += elapsed;
@@ -80,6 +81,7 @@ public sealed class SelfPlaySingle : IBenchmark
                 probesAdded = true;
                 continue;
             }
+            phases.Commit();
             playFrames++;
             playBytes += bytes;
             framesAllocating += bytes > 0 ? 1 : 0;
@@ -126,6 +128,7 @@ public sealed class SelfPlaySingle : IBenchmark
         ];
 
         private readonly long[] bytes = new long[Spans.Length];
+        private readonly long[] frame = new long[Spans.Length];
         private long last = -1;
 
         public void AddTo(World world)
@@ -138,12 +141,25 @@ public sealed class SelfPlaySingle : IBenchmark
 
         public IEnumerable<(string, long)> BytesByPhase() => Spans.Select((name, i) => (name, bytes[i]));
 
+        /// <summary>Counts the frame just run.</summary>
+        public void Commit()
+        {
+            for (var i = 0; i < frame.Length; i++)
+            {
+                bytes[i] += frame[i];
+            }
+            Array.Clear(frame);
+        }
+
+        /// <summary>Drops the frame just run: it was no frame of play.</summary>
+        public void Discard() => Array.Clear(frame);
+
         private void Charge(FramePhase phase)
         {
             var now = GC.GetAllocatedBytesForCurrentThread();
             if (last >= 0)
             {
-                bytes[(int)phase] += now - last;
+                frame[(int)phase] += now - last;
             }
             // The span between the frame's end and the next frame's Input probe (the bot, the input) counts as input.
             last = now;
