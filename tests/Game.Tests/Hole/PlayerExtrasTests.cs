@@ -1,0 +1,142 @@
+using System.Numerics;
+using BlackHole.Global;
+using BlackHole.Player;
+using BlackHole.SceneObject;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Tests.Hole;
+
+public class PlayerExtrasTests
+{
+    [Fact]
+    public void BuildingsBetweenTheCameraAndTheHoleTurnSeeThroughAndAllTurnBackOnceTheViewIsClear()
+    {
+        using var arena = new HoleArena();
+        var hole = arena.Player.Transform.Position;
+        // The camera sits 16 up and 12 back; these stand on the line of sight, 10 and 15 units from the hole.
+        var near = Building(arena, hole + new Vector3(0f, 0f, -6f), 12f);
+        var far = Building(arena, hole + new Vector3(0f, 0f, -9f), 16f);
+        var aside = Building(arena, hole + new Vector3(8f, 0f, -6f), 12f);
+        var transparent = Assets.Load<Material>("Materials/Transparent");
+        var rig = arena.Player.Transform.Find(AppConst.playerCameraName)!.Node.GetComponent<PlayerObscuredCtrl>()!;
+        var originals = new[] { near, far, aside }.Select(Look).ToList();
+
+        arena.Game.Host.Step();
+        Assert.Equal([near.Obj, far.Obj], rig.ObscureObjs.OrderBy(o => o == far.Obj));
+        Assert.All(new[] { near, far }, b => Assert.Same(transparent, b.Wall.Material));
+        Assert.Equal(originals[2], Look(aside));
+
+        far.Obj.Transform.Position += new Vector3(30f, 0f, 0f);
+        arena.Game.Host.Step();
+        Assert.All(new[] { near, far }, b => Assert.Same(transparent, b.Wall.Material));
+
+        near.Obj.Transform.Position += new Vector3(30f, 0f, 0f);
+        arena.Game.Host.Step();
+        Assert.Empty(rig.ObscureObjs);
+        Assert.Equal(originals, new[] { near, far, aside }.Select(Look));
+    }
+
+    [Fact]
+    public void ObjectsOffTheSeeThroughLayerStayAsTheyAre()
+    {
+        using var arena = new HoleArena();
+        var wall = Building(arena, arena.Player.Transform.Position + new Vector3(0f, 0f, -6f), 12f, onSeeThroughLayer: false);
+        var original = wall.Wall.Material;
+
+        arena.Game.Host.Step();
+
+        Assert.Same(original, wall.Wall.Material);
+    }
+
+    [Fact]
+    public void TheLevelBarSpansThisLevelsScoreGlidesUpWithinHalfASecondAndDrainsWithinASecondAtALevelUp()
+    {
+        // Level 2 needs 10, level 3 needs 30.
+        using var arena = new HoleArena();
+        var data = arena.Player.HoleData!;
+        var bar = arena.Player.Transform.Find(PlayerHoleCtrl.LabelPath)!.Node.GetComponentInChildren<Slider>()!;
+        Assert.Equal((0f, 10f, 0f), (bar.MinValue, bar.MaxValue, bar.Value));
+
+        data.AddScore(4);
+        Assert.InRange(FramesUntil(arena, () => bar.Value == 4f), 2, 31);
+
+        data.AddScore(7);
+        data.CheckLevelUp();
+        Assert.Equal((0f, 20f), (bar.MinValue, bar.MaxValue));
+        var drain = FramesUntil(arena, () => bar.Value == 0f);
+        Assert.InRange(drain, 31, 61);
+
+        data.AddScore(15);
+        Assert.InRange(FramesUntil(arena, () => bar.Value == 15f), 2, 31);
+    }
+
+    [Fact]
+    public void AComputerHoleCarriesItsOwnLevelBar()
+    {
+        using var arena = new HoleArena(SceneType.Classic);
+        var bar = arena.Ai.Transform.Find(PlayerHoleCtrl.LabelPath)!.Node.GetComponentInChildren<Slider>()!;
+
+        arena.Ai.HoleData!.AddScore(6);
+        arena.Game.Host.StepSeconds(0.6);
+
+        Assert.Equal((10f, 6f), (bar.MaxValue, bar.Value));
+    }
+
+    [Fact]
+    public void TheFirstStickReportAtThePressLeavesTheArrowAsItWas()
+    {
+        using var arena = new HoleArena();
+        var move = arena.Player.Node.GetComponent<PlayerMoveCtrl>()!;
+        var arrow = HoleArena.SizeScaler(arena.Player).Find("SpinHolder")!;
+        move.OnJoystickMove(new Vector2(1f, 0f));
+        var pointing = arrow.Rotation;
+
+        move.OnJoystickMove(Vector2.Zero);
+
+        Assert.Equal(pointing, arrow.Rotation);
+    }
+
+    [Fact]
+    public void AJoystickThatAppearsAfterTheHoleSteersItAtTheLevelSpeed()
+    {
+        using var arena = new HoleArena();
+        var start = arena.Player.Transform.Position;
+        arena.Game.Host.Step(5);
+        new Node(AppConst.joyStickName).AddComponent<Joystick>();
+
+        arena.Game.Host.SetKey(Key.D, true);
+        arena.Game.Host.Step(90);
+
+        var moved = arena.Player.Transform.Position - start;
+        Assert.InRange(moved.X, 3f, 6f * 1.5f);
+        Assert.Equal(0f, moved.Z, 4);
+    }
+
+    private static (ObjBase Obj, MeshRenderer Wall) Building(HoleArena arena, Vector3 at, float height, bool onSeeThroughLayer = true)
+    {
+        var obj = arena.Object("102", new Vector2(at.X, at.Z), side: 2f, height: height);
+        if (onSeeThroughLayer)
+        {
+            obj.Node.Layer = Layers.Get(ObjBase.TransparentLayer);
+        }
+        return (obj, obj.Transform.Find("Body")!.Node.GetComponent<MeshRenderer>()!);
+    }
+
+    private static Material? Look((ObjBase Obj, MeshRenderer Wall) building) => building.Wall.Material;
+
+    /// <summary>Frames stepped until <paramref name="condition"/> holds; fails after two seconds.</summary>
+    private static int FramesUntil(HoleArena arena, Func<bool> condition)
+    {
+        for (var frames = 0; frames <= 120; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+            arena.Game.Host.Step();
+        }
+        throw new Xunit.Sdk.XunitException("the bar never reached its value");
+    }
+}
