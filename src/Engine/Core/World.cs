@@ -69,6 +69,12 @@ public sealed class World
 
     public RoutineRunner Routines { get; }
 
+    /// <summary>The game's random numbers; hosts reseed it (see <see cref="Seed"/>) so runs can be replayed.</summary>
+    public Random Random { get; private set; } = new();
+
+    /// <summary>Restarts <see cref="Random"/> from a seed.</summary>
+    public void Seed(int seed) => Random = new Random(seed);
+
     /// <summary>True between <see cref="BeginFrame"/> and the end of <see cref="EndFrame"/>.</summary>
     public bool InFrame { get; private set; }
 

@@ -33,6 +33,7 @@ public sealed class SelfPlaySession : IDisposable
     {
         this.options = options;
         Host = new HeadlessHost(options.DataFolder, options.ContentFolder);
+        Host.World.Seed(options.Seed);
         Autopilot = new Autopilot(options.Mode, options.Seed);
         logListener = OnLogged;
         notificationListener = OnNotification;

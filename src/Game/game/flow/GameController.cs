@@ -12,7 +12,6 @@ using TolvaneFramework.Base;
 using TolvaneFramework.Singleton;
 using zukit;
 using GameRank = BlackHole.Global.GameRank;
-using Random = System.Random;
 
 namespace BlackHole.Managers;
 
@@ -32,7 +31,6 @@ public sealed class GameController : CSingleton<GameController>
     private readonly LocalDataMgr localDataMgr;
     private readonly ServerDataMgr serverDataMgr;
     private readonly HashSet<string> givenNames = new();
-    private readonly Random random = new();
     private GameState curGameState = GameState.MainMenu;
     private ExitGameCallback? exitGameCallback;
 
@@ -220,7 +218,7 @@ public sealed class GameController : CSingleton<GameController>
             throw new InvalidDataException($"The level \"{SceneManager.ActiveSceneName}\" has no \"{BornPointName}\" node with spawn points.");
         }
         var points = bornPoint.Transform.Children.ToList();
-        var index = random.Next(points.Count);
+        var index = World.Current.Random.Next(points.Count);
         playerList = new List<BlackHoleCtrl>();
         SpawnLocalPlayer(points[index].Position);
         points.RemoveAt(index);
@@ -249,7 +247,7 @@ public sealed class GameController : CSingleton<GameController>
     private void SpawnAI(Vector3 position)
     {
         var skins = localDataMgr.SkinData.Values.ToList();
-        var skin = skins[random.Next(skins.Count)];
+        var skin = skins[World.Current.Random.Next(skins.Count)];
         var node = SpawnHole(skin, "Enemy_AI_" + skin.FileName_BlackHole, position);
         AITransform = node.Transform;
         var ctrl = node.AddComponent<EnemyAIHoleCtrl>();
@@ -285,7 +283,7 @@ public sealed class GameController : CSingleton<GameController>
             int index;
             do
             {
-                index = random.Next(names.Count);
+                index = World.Current.Random.Next(names.Count);
             }
             while (usedName.Contains(index));
             usedName.Add(index);
@@ -293,7 +291,7 @@ public sealed class GameController : CSingleton<GameController>
         }
         else
         {
-            var baseName = names[random.Next(names.Count)];
+            var baseName = names[World.Current.Random.Next(names.Count)];
             var number = 2;
             while (givenNames.Contains(baseName + number))
             {

@@ -26,7 +26,6 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     public const string CarPointName = "CarPoint";
     public const string TransparentMaterialName = "Transparent";
 
-    private readonly Random random = new();
 
     /// <summary>The level's object-point parent.</summary>
     public Transform? scenePoint;
@@ -94,7 +93,7 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         {
             throw new InvalidDataException($"The object point \"{point.Node.Name}\" of \"{SceneManager.ActiveSceneName}\" has no templates in \"{TableName}\".");
         }
-        StartRoutine(FillPoint(point, m_prefabNames[random.Next(m_prefabNames.Length)]));
+        StartRoutine(FillPoint(point, m_prefabNames[World.Random.Next(m_prefabNames.Length)]));
     }
 
     private IEnumerator FillPoint(Transform point, string prefabName)
