@@ -142,6 +142,7 @@ public class DemoWindowTests(WindowFixture window)
     {
         var (clicks, before) = window.Run((host, demo) =>
         {
+            // Warm frames first: a press and release inside one slow frame would never be seen.
             Draw(host);
             var centre = Engine.UI.RectTransform.Of(demo.Button.Node).ScreenRect.Center;
             var onDesktop = host.WindowPosition + host.Screen.ToWindow(centre);
@@ -165,6 +166,44 @@ public class DemoWindowTests(WindowFixture window)
         });
 
         Assert.Equal(before + 1, clicks);
+    }
+
+    [WindowFact("xdotool")]
+    public void F11FillsTheScreenWithALetterboxedPictureAndBack()
+    {
+        var (full, fullScreenSize, back, monitor) = window.Run((host, _) =>
+        {
+            var monitorId = Raylib_cs.Raylib.GetCurrentMonitor();
+            var monitorSize = (Raylib_cs.Raylib.GetMonitorWidth(monitorId), Raylib_cs.Raylib.GetMonitorHeight(monitorId));
+            var windowed = host.Screen;
+            var whole = PressF11(host, () => host.Screen != windowed);
+            var size = (host.World.Application.ScreenWidth, host.World.Application.ScreenHeight);
+            var restored = PressF11(host, () => host.Screen == windowed);
+            return (whole, size, restored, monitorSize);
+        });
+
+        // On the 1280 × 1024 test display: a 576 × 1024 picture between bars.
+        Assert.Equal(Letterbox.Fit(monitor.Item1, monitor.Item2), full);
+        Assert.True(full.X > 0 || full.Y > 0, $"the {monitor} screen left no bars: {full}");
+        Assert.Equal((full.Width, full.Height), fullScreenSize);
+        Assert.Equal(new Letterbox(0, 0, DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), back);
+    }
+
+    private static Letterbox PressF11(DesktopHost host, Func<bool> done)
+    {
+        // Warm frames first: a press and release inside one slow frame would never be seen.
+        Draw(host);
+        using var xdotool = Process.Start(new ProcessStartInfo("xdotool") { ArgumentList = { "keydown", "F11", "sleep", "0.3", "keyup", "F11" }, UseShellExecute = false })!;
+        for (var frame = 0; frame < 3000 && (!done() || !xdotool.HasExited); frame++)
+        {
+            host.RunFrame();
+            Thread.Sleep(1);
+        }
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            host.RunFrame();
+        }
+        return host.Screen;
     }
 
     private static FrameImage Draw(DesktopHost host)
