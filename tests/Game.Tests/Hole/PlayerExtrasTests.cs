@@ -10,6 +10,9 @@ namespace Game.Tests.Hole;
 
 public class PlayerExtrasTests
 {
+    private static readonly byte[] OnePixelPng = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNkYPhfDwAChwGA60e6kgAAAABJRU5ErkJggg==");
+
     [Fact]
     public void BuildingsBetweenTheCameraAndTheHoleTurnSeeThroughAndAllTurnBackOnceTheViewIsClear()
     {
@@ -112,6 +115,43 @@ public class PlayerExtrasTests
         var moved = arena.Player.Transform.Position - start;
         Assert.InRange(moved.X, 3f, 6f * 1.5f);
         Assert.Equal(0f, moved.Z, 4);
+    }
+
+    [Fact]
+    public void TheDefaultLookDressesTheRimTheArrowAndTheBarFromOneEntryOfItsList()
+    {
+        using var arena = new HoleArena();
+        var sizeScaler = new Node("SizeScaler");
+        var rim = Child(sizeScaler, "ColliderScaleSyncHolder/HoleSprite").AddComponent<SpriteRenderer>();
+        var arrow = Child(sizeScaler, "SpinHolder/HoleArrow/Arrow").AddComponent<SpriteRenderer>();
+        var fill = Child(sizeScaler, "ColliderScaleSyncHolder/HoleUI/Slider/Fill Area/Fill").AddComponent<Image>();
+        var looks = new[]
+        {
+            new SkinData_Default { skinSprite = Sprite.FromPng("Rim_A", OnePixelPng), skinColor = Color.FromHex("#ff0000") },
+            new SkinData_Default { skinSprite = Sprite.FromPng("Rim_B", OnePixelPng), skinColor = Color.FromHex("#00ff00") },
+        };
+
+        sizeScaler.AddComponent<DefaultSkinCtrl>().skinData_Default = looks;
+        arena.Game.Host.Step();
+
+        var look = Assert.Single(looks, l => l.skinSprite == rim.Sprite);
+        Assert.Equal((look.skinColor, look.skinColor), (arrow.Color, fill.Color));
+    }
+
+    private static Node Child(Node root, string path)
+    {
+        var parent = root.Transform;
+        foreach (var name in path.Split('/'))
+        {
+            var next = parent.Find(name);
+            if (next == null)
+            {
+                next = new Node(name).Transform;
+                next.SetParent(parent, keepWorld: false);
+            }
+            parent = next;
+        }
+        return parent.Node;
     }
 
     private static (ObjBase Obj, MeshRenderer Wall) Building(HoleArena arena, Vector3 at, float height, bool onSeeThroughLayer = true)

@@ -11,8 +11,6 @@ namespace BlackHole.Player;
 /// </summary>
 public class DefaultSkinCtrl : Component
 {
-    private static readonly Random Pick = new();
-
     /// <summary>The looks to pick from, set on the template.</summary>
     public SkinData_Default[] skinData_Default = [];
 
@@ -33,7 +31,7 @@ public class DefaultSkinCtrl : Component
         {
             return;
         }
-        var look = skinData_Default[Pick.Next(skinData_Default.Length)];
+        var look = skinData_Default[World.Random.Next(skinData_Default.Length)];
         if (skinRenderer != null)
         {
             skinRenderer.Sprite = look.skinSprite;

@@ -20,8 +20,6 @@ public class HoleConsumeCtrl : Component, IComponent
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy_AI";
 
-    private static readonly Random PitchRandom = new();
-
     /// <summary>The record of the object tested last.</summary>
     protected Props? currentSceneObjData;
 
@@ -140,7 +138,7 @@ public class HoleConsumeCtrl : Component, IComponent
         target.Tag = UnconsumableTag;
         if (m_BlackHoleCtrl?.BlackHoleType == BlackHoleType.Player_Local)
         {
-            var pitch = 0.5f + PitchRandom.NextSingle();
+            var pitch = 0.5f + World.Random.NextSingle();
             SoundManager.Instance.PlaySfx(SoundManager.AudioSourceType.SFX_Player, nameof(SoundManager.Clips.SfxConsume), 0, pitch);
         }
     }
