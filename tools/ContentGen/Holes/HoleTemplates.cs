@@ -55,13 +55,18 @@ public sealed class HoleTemplates : IContentGenerator
     }
 
     /// <summary>
-    /// The rig the player's camera hangs from; the game scales it with the hole's level. The see-through
-    /// control joins it with the player's hole extras, looking at "PlayerCamera" and "ObscurePoint".
+    /// The rig the player's camera hangs from; the game scales it with the hole's level. Its see-through
+    /// control turns what stands between "PlayerCamera" and "ObscurePoint" see-through.
     /// </summary>
     public static NodeSpec CameraRig()
     {
         var pitch = MathF.Atan2(CameraOffset.Y, -CameraOffset.Z) * 180 / MathF.PI;
         return new NodeSpec(CameraRigName)
+            .With("PlayerObscuredCtrl",
+                ("playerCamera", Json.Ref("PlayerCamera")),
+                ("obscurePoint", Json.Ref("ObscurePoint")),
+                ("rayLength", Json.Value(95f)),
+                ("distanceMagnitude", Json.Value(100f)))
             // A near plane 1.5 m out keeps the ground's thin layers apart in the depth buffer to the horizon.
             .Add(new NodeSpec("PlayerCamera").At(CameraOffset).Turned(pitch, 0, 0)
                 .With("Camera",
