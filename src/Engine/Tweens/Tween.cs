@@ -5,6 +5,7 @@ namespace Engine.Tweens;
 /// start, so tests may set any moment; the world's <see cref="TweenRunner"/> advances running tweens
 /// by scaled time each frame, after routines. On reaching its duration a tween applies its end
 /// value and calls its completion callback once; a kill stops it where it is, without completing.
+/// A tween that is run again and again (a walk, a turn) can be restarted instead of made anew.
 /// </summary>
 public abstract class Tween
 {
@@ -16,7 +17,7 @@ public abstract class Tween
     }
 
     /// <summary>Seconds from start to end.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds advanced so far.</summary>
     public float Elapsed { get; private set; }
@@ -36,6 +37,15 @@ public abstract class Tween
     /// <summary>The node whose destruction ends the tween silently, if any.</summary>
     public Node? Owner { get; protected init; }
 
+    /// <summary>The runner that advances this tween, once it has been added to one.</summary>
+    internal TweenRunner? Runner { get; set; }
+
+    /// <summary>True while the tween is in its runner's list (until the runner drops it, after it stopped).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The runner pass from which this tween advances, so one started during a pass waits for the next.</summary>
+    internal long FirstPass { get; set; }
+
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
@@ -52,6 +62,19 @@ public abstract class Tween
     public Tween OnComplete(Action callback)
     {
         completed += callback;
+        return this;
+    }
+
+    /// <summary>
+    /// Starts the tween over from its beginning, keeping its ease, snapping and completion callbacks, and has
+    /// its runner advance it again from the next animation phase on, as if it had just been added.
+    /// </summary>
+    public Tween Restart()
+    {
+        Elapsed = 0f;
+        IsComplete = false;
+        IsKilled = false;
+        Runner?.Add(this);
         return this;
     }
 
@@ -104,6 +127,8 @@ public abstract class Tween
         }
     }
 
+    private protected void SetDuration(float duration) => Duration = Math.Max(0f, duration);
+
     private void Complete()
     {
         IsComplete = true;
@@ -130,9 +155,19 @@ public sealed class ValueTween<T> : Tween
         Owner = owner;
     }
 
-    public T From { get; }
+    public T From { get; private set; }
 
-    public T To { get; }
+    public T To { get; private set; }
+
+    /// <summary>Starts over between new ends and with a new duration; see <see cref="Tween.Restart"/>.</summary>
+    public ValueTween<T> Restart(T from, T to, float duration)
+    {
+        From = from;
+        To = to;
+        SetDuration(duration);
+        Restart();
+        return this;
+    }
 
     /// <summary>The value at a time since the start.</summary>
     public T ValueAt(float time)

@@ -4,6 +4,7 @@ namespace Engine.Tweens;
 public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> running = new();
+    private long pass;
 
     private TweenRunner()
     {
@@ -22,19 +23,32 @@ public sealed class TweenRunner : IFrameSystem
         return runner;
     });
 
-    /// <summary>Runs a tween from the next animation phase on.</summary>
+    /// <summary>Runs a tween from the next animation phase on; a tween already here is not added twice.</summary>
     public T Add<T>(T tween) where T : Tween
     {
-        running.Add(tween);
+        if (tween.Runner != null && tween.Runner != this)
+        {
+            throw new InvalidOperationException("A tween belongs to the runner it was first added to.");
+        }
+        tween.Runner = this;
+        tween.FirstPass = pass + 1;
+        if (!tween.Listed)
+        {
+            tween.Listed = true;
+            running.Add(tween);
+        }
         return tween;
     }
 
     /// <summary>Kills every running tween of a node.</summary>
     public int KillAll(Node owner, bool complete = false)
     {
+        // Completion callbacks may add tweens; those are new and left running.
         var killed = 0;
-        foreach (var tween in running.ToArray())
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
+            var tween = running[i];
             if (tween.Owner == owner && tween.IsActive)
             {
                 tween.Kill(complete);
@@ -46,12 +60,17 @@ public sealed class TweenRunner : IFrameSystem
 
     public void Run(World world)
     {
-        // Tweens added by a completion callback start with the next frame.
+        // Tweens added or restarted during this pass, by a completion callback, start with the next one.
+        pass++;
         var count = running.Count;
         var delta = world.Time.DeltaTime;
         for (var i = 0; i < count; i++)
         {
             var tween = running[i];
+            if (tween.FirstPass > pass)
+            {
+                continue;
+            }
             try
             {
                 tween.Advance(delta);
@@ -62,6 +81,24 @@ public sealed class TweenRunner : IFrameSystem
                 Log.Exception(e, $"tween of {tween.Owner?.Name ?? "(no node)"}");
             }
         }
-        running.RemoveAll(t => !t.IsActive);
+        DropStopped();
+    }
+
+    private void DropStopped()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (tween.IsActive)
+            {
+                running[kept++] = tween;
+            }
+            else
+            {
+                tween.Listed = false;
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }
