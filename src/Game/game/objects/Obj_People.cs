@@ -47,22 +47,20 @@ public class Obj_People : ObjBase
     /// <summary>Seconds per leg.</summary>
     protected float moveDuration;
 
-    protected Tween? moveTween;
+    /// <summary>The walk along a leg; made on the first leg and restarted for every later one.</summary>
+    protected ValueTween<Vector3>? moveTween;
 
-    protected Tween? turnTween;
+    /// <summary>The turn at the end of a leg; made on the first turn and restarted for every later one.</summary>
+    protected ValueTween<Quaternion>? turnTween;
 
     private Quaternion originRotation;
     private Vector3 turnPosition;
-    private Action? onLegDone;
-    private Action? onTurnDone;
 
     protected override void Awake()
     {
         base.Awake();
         originRotation = Transform.LocalRotation;
         animator = GetComponentInChildren<Animator>(includeInactive: true);
-        onLegDone = CircleAround;
-        onTurnDone = FinishTurn;
     }
 
     protected override void Start() => InitializeState();
@@ -122,7 +120,15 @@ public class Obj_People : ObjBase
             return;
         }
         var target = isForward ? wayPoints[1] : wayPoints[0];
-        moveTween = Transform.MoveTo(target, moveDuration).OnComplete(onLegDone!);
+        if (moveTween == null)
+        {
+            moveTween = Transform.MoveTo(target, moveDuration);
+            moveTween.OnComplete(CircleAround);
+        }
+        else
+        {
+            moveTween.Restart(Transform.Position, target, moveDuration);
+        }
     }
 
     /// <summary>Turns round on the spot, then walks the next leg the other way.</summary>
@@ -134,8 +140,16 @@ public class Obj_People : ObjBase
         }
         animator?.SetFloat(SpeedParameter, TurningSpeed);
         turnPosition = Transform.Position;
-        var yaw = Transform.EulerAngles.Y;
-        turnTween = Transform.RotateTo(new Vector3(0f, yaw - 180f, 0f), TurnDuration).OnComplete(onTurnDone!);
+        var turned = new Vector3(0f, Transform.EulerAngles.Y - 180f, 0f);
+        if (turnTween == null)
+        {
+            turnTween = Transform.RotateTo(turned, TurnDuration);
+            turnTween.OnComplete(FinishTurn);
+        }
+        else
+        {
+            turnTween.Restart(Transform.Rotation, EulerMath.FromEuler(turned), TurnDuration);
+        }
     }
 
     private void FinishTurn()
