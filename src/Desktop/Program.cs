@@ -1,7 +1,10 @@
+using BlackHole.Global;
+using BlackHole.Tools;
 using Desktop.Demo;
 using Desktop.Hosting;
 using Desktop.Options;
 using Engine;
+using Engine.Scenes;
 
 namespace Desktop;
 
@@ -27,7 +30,21 @@ public static class Program
             return 0;
         }
         // Runs without a window branch off here, before anything touches Raylib.
-        return RunWindow(options);
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    private static int RunHeadless(DesktopOptions options)
+    {
+        var report = SelfPlayRunner.RunHeadless(new SelfPlayOptions
+        {
+            Mode = SelfPlayOptions.ParseMode(options.Mode),
+            Seed = options.Seed ?? 1,
+            ReportFile = options.ReportFile,
+            DataFolder = options.DataDirectory,
+        });
+        Console.WriteLine($"{options.Mode}: {report.StopReason}; score {report.FinalScore}, level {report.FinalLevel}, "
+            + $"share {report.EatenShare:P1}, {report.SimulatedSeconds:F0} s played in {report.WallSeconds:F1} s, {report.Errors.Count} error lines");
+        return SelfPlayRunner.ExitCodeOf(report);
     }
 
     private static int RunWindow(DesktopOptions options)
@@ -50,14 +67,24 @@ public static class Program
         return 0;
     }
 
-    /// <summary>
-    /// What the window shows. This is the one place the game's loader scene replaces the demo scene
-    /// once the game can boot from it: the game boots by loading the scene "GameLoader", whose
-    /// components live in the Game assembly, so that assembly must be loaded before the scene is read.
-    /// </summary>
+    /// <summary>What the window shows: the game from its loader scene, or the renderer's demo scene.</summary>
     private static void StartContent(DesktopHost host, DesktopOptions options)
     {
-        DemoScene.Build(host.World, DemoScene.DefaultObjectCount, options.Seed ?? 1);
-        Log.Info("showing the demo scene");
+        if (options.Seed is { } seed)
+        {
+            host.World.Seed(seed);
+        }
+        if (options.Demo)
+        {
+            DemoScene.Build(host.World, DemoScene.DefaultObjectCount, options.Seed ?? 1);
+            Log.Info("showing the demo scene");
+            return;
+        }
+        if (options.Autoplay)
+        {
+            var pilot = new Autopilot(SelfPlayOptions.ParseMode(options.Mode), options.Seed ?? 1) { PlayAgain = true };
+            host.AfterInput = pilot.Drive;
+        }
+        SceneManager.Load(AppConst.loaderSceneName);
     }
 }

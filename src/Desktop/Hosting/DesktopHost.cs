@@ -114,6 +114,9 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>Runs each frame after the devices are read, so a bot can steer with the player's own input.</summary>
+    public Action<World>? AfterInput { get; set; }
+
     /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached; then ends the run.</summary>
     public void Run()
     {
@@ -143,6 +146,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
         World.MakeCurrent();
         input.Poll(World.Input, Screen);
+        AfterInput?.Invoke(World);
         World.BeginFrame(delta);
 
         Raylib.BeginTextureMode(target);

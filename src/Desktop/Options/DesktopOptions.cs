@@ -25,6 +25,11 @@ public sealed class DesktopOptions
           --seed N           seed the random numbers, for repeatable runs
           --windowed         start in a window (the default)
           --fullscreen       start full screen (F11 toggles while running)
+          --demo             show the renderer's demo scene instead of the game
+          --autoplay         let a bot press through the menus and play
+          --mode MODE        the mode the bot picks: single (default), classic or battle
+          --headless         with --autoplay: play one match without a window, as fast as possible
+          --report FILE      with --headless: write the match report (JSON) to FILE
         """;
 
     public bool ShowHelp { get; private set; }
@@ -41,6 +46,18 @@ public sealed class DesktopOptions
     public int? Seed { get; private set; }
 
     public WindowMode WindowMode { get; private set; } = WindowMode.Windowed;
+
+    public bool Demo { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    /// <summary>The mode the bot picks: "single", "classic" or "battle".</summary>
+    public string Mode { get; private set; } = "single";
+
+    /// <summary>Run without a window; only together with <see cref="Autoplay"/>.</summary>
+    public bool Headless { get; private set; }
+
+    public string? ReportFile { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="OptionsException"/> naming the first bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -75,9 +92,36 @@ public sealed class DesktopOptions
                 case "--fullscreen":
                     options.WindowMode = WindowMode.Fullscreen;
                     break;
+                case "--demo":
+                    options.Demo = true;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--mode":
+                    options.Mode = Value(args, ref i);
+                    if (options.Mode is not ("single" or "classic" or "battle"))
+                    {
+                        throw new OptionsException($"--mode needs single, classic or battle, not '{options.Mode}'");
+                    }
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--report":
+                    options.ReportFile = Value(args, ref i);
+                    break;
                 default:
                     throw new OptionsException($"unknown option '{arg}'");
             }
+        }
+        if (options.Headless && !options.Autoplay)
+        {
+            throw new OptionsException("--headless plays by itself only: add --autoplay");
+        }
+        if (options.ReportFile != null && !options.Headless)
+        {
+            throw new OptionsException("--report goes with --headless --autoplay");
         }
         return options;
     }
