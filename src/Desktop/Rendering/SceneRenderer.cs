@@ -91,7 +91,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Solid objects first and nearest first, so the depth test spares the shading of what they hide;
         // the ground after them, since its hole test keeps it from early rejection.
-        solid.SetMode(ShadeMode.Lit);
+        solid.SetMode(ShadeMode.Lit, opaque: true);
         foreach (var ((mesh, _, ground), list) in opaque)
         {
             if (!ground)
@@ -100,9 +100,9 @@ public sealed class SceneRenderer : IDisposable
                 list.Draw(meshes[mesh], ref solid.Material);
             }
         }
-        solid.SetMode(ShadeMode.Pit);
+        solid.SetMode(ShadeMode.Pit, opaque: true);
         pits.Draw(meshes[MeshSet.Pit], ref solid.Material);
-        surface.SetMode(ShadeMode.Lit);
+        surface.SetMode(ShadeMode.Lit, opaque: true);
         foreach (var ((mesh, _, ground), list) in opaque)
         {
             if (ground)
@@ -258,7 +258,7 @@ public sealed class SceneRenderer : IDisposable
                 run.Add(seeThrough[end].Instance);
                 end++;
             }
-            surface.SetMode(first.Lit ? ShadeMode.Lit : ShadeMode.Unlit);
+            surface.SetMode(first.Lit ? ShadeMode.Lit : ShadeMode.Unlit, opaque: false);
             if (first.Mesh == MeshSet.SpriteQuad)
             {
                 Rlgl.DisableBackfaceCulling();

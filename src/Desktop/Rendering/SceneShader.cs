@@ -75,6 +75,7 @@ public sealed unsafe class SceneShader : IDisposable
         in vec4 tint;
         uniform sampler2D texture0;
         uniform int mode;
+        uniform int opaque;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -104,6 +105,8 @@ public sealed unsafe class SceneShader : IDisposable
                 return;
             }
             vec4 base = texture(texture0, uv) * tint;
+            // Opaque materials ignore the texture's alpha, as a solid surface would.
+            if (opaque == 1) base.a = 1.0;
         #ifdef SURFACE
             if (base.a < 0.004) discard;
         #endif
@@ -118,6 +121,7 @@ public sealed unsafe class SceneShader : IDisposable
         """;
 
     private readonly int modeLocation;
+    private readonly int opaqueLocation;
     private readonly int lightDirectionLocation;
     private readonly int lightColorLocation;
     private readonly int ambientLocation;
@@ -142,6 +146,7 @@ public sealed unsafe class SceneShader : IDisposable
         // Raylib 5.5 takes the instance matrix attribute from the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         modeLocation = Raylib.GetShaderLocation(Shader, "mode");
+        opaqueLocation = Raylib.GetShaderLocation(Shader, "opaque");
         lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientLocation = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -158,10 +163,13 @@ public sealed unsafe class SceneShader : IDisposable
     /// <summary>The material every instanced draw goes through; its albedo texture is set per draw.</summary>
     public Material Material;
 
-    public void SetMode(ShadeMode mode)
+    /// <param name="opaque">Draws ignore the alpha of textures (opaque materials) rather than blend by it.</param>
+    public void SetMode(ShadeMode mode, bool opaque)
     {
         var value = (int)mode;
         Raylib.SetShaderValue(Shader, modeLocation, &value, ShaderUniformDataType.Int);
+        var flag = opaque ? 1 : 0;
+        Raylib.SetShaderValue(Shader, opaqueLocation, &flag, ShaderUniformDataType.Int);
     }
 
     /// <summary>The sun in GL space: the direction its light travels, its colour times intensity, and the ambient light.</summary>
