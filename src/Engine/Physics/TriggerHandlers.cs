@@ -31,17 +31,28 @@ internal struct TriggerHandlers
         return handlers;
     }
 
+    // Runs at a collider's first contact, all through a match: a node without handlers must cost no allocation.
     private static Component[] Collect(IReadOnlyList<Component> components)
     {
-        List<Component>? found = null;
-        foreach (var c in components)
+        var count = 0;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (HandlesTriggers.GetOrAdd(c.GetType(), Overrides))
+            count += HandlesTriggers.GetOrAdd(components[i].GetType(), Overrides) ? 1 : 0;
+        }
+        if (count == 0)
+        {
+            return Array.Empty<Component>();
+        }
+        var found = new Component[count];
+        var next = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (HandlesTriggers.GetOrAdd(components[i].GetType(), Overrides))
             {
-                (found ??= new List<Component>()).Add(c);
+                found[next++] = components[i];
             }
         }
-        return found?.ToArray() ?? Array.Empty<Component>();
+        return found;
     }
 
     private static bool Overrides(Type type)
