@@ -1,26 +1,20 @@
 namespace Engine.Physics;
 
-/// <summary>Two colliders found overlapping, at least one a trigger; <see cref="A"/> is the one registered first.</summary>
+/// <summary>
+/// Two colliders found overlapping, at least one a trigger; <see cref="A"/> is the one registered first.
+/// Ended pairs are kept for reuse, since a moving hole starts and ends pairs all the time.
+/// </summary>
 internal sealed class TriggerPair
 {
-    public TriggerPair(Collider a, Collider b, long key)
-    {
-        A = a;
-        B = b;
-        IdA = a.ProxyId;
-        IdB = b.ProxyId;
-        Key = key;
-    }
+    public Collider A { get; private set; } = null!;
 
-    public Collider A { get; }
+    public Collider B { get; private set; } = null!;
 
-    public Collider B { get; }
+    public int IdA { get; private set; }
 
-    public int IdA { get; }
+    public int IdB { get; private set; }
 
-    public int IdB { get; }
-
-    public long Key { get; }
+    public long Key { get; private set; }
 
     /// <summary>The last step in which the pair was found overlapping.</summary>
     public long SeenStep;
@@ -32,6 +26,28 @@ internal sealed class TriggerPair
 
     /// <summary>Both sides still registered as when the pair began (a re-enabled collider starts new pairs) and not destroyed.</summary>
     public bool Live => A.ProxyId == IdA && B.ProxyId == IdB && !A.IsDestroyed && !B.IsDestroyed;
+
+    /// <summary>Makes this a fresh pair of <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public void Begin(Collider a, Collider b, long key)
+    {
+        A = a;
+        B = b;
+        IdA = a.ProxyId;
+        IdB = b.ProxyId;
+        Key = key;
+        SeenStep = 0;
+        Started = false;
+        AEntered = false;
+        BEntered = false;
+        Ended = false;
+    }
+
+    /// <summary>Lets go of both colliders, so a spare pair keeps nothing alive.</summary>
+    public void Release()
+    {
+        A = null!;
+        B = null!;
+    }
 }
 
 /// <summary>
@@ -49,6 +65,7 @@ internal sealed class TriggerPairs
 
     private readonly Dictionary<long, TriggerPair> byKey = new();
     private readonly List<TriggerPair> pairs = new();
+    private readonly Stack<TriggerPair> spare = new();
 
     public int Count => pairs.Count;
 
@@ -59,7 +76,8 @@ internal sealed class TriggerPairs
         var key = ((long)a.ProxyId << 32) | (uint)b.ProxyId;
         if (!byKey.TryGetValue(key, out var pair))
         {
-            pair = new TriggerPair(a, b, key);
+            pair = spare.Count > 0 ? spare.Pop() : new TriggerPair();
+            pair.Begin(a, b, key);
             byKey[key] = pair;
             pairs.Add(pair);
         }
@@ -205,6 +223,8 @@ internal sealed class TriggerPairs
             if (pair.Ended)
             {
                 byKey.Remove(pair.Key);
+                pair.Release();
+                spare.Push(pair);
                 continue;
             }
             pairs[write++] = pair;
