@@ -16,6 +16,10 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All) =>
         Current.RaycastAll(origin, direction, maxDistance, layerMask);
 
+    /// <summary><see cref="RaycastAll(Vector3, Vector3, float, int)"/> into a list the caller keeps; returns the count.</summary>
+    public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All) =>
+        Current.RaycastAll(origin, direction, results, maxDistance, layerMask);
+
     /// <summary>Every enabled collider, triggers included, touching the sphere on the layers of the mask; in no set order.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Layers.All) =>
         Current.OverlapSphere(center, radius, layerMask);

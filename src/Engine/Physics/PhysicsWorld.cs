@@ -65,11 +65,18 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Every collider the ray meets within <paramref name="maxDistance"/> on the layers of the mask, nearest first; a ray starting inside a collider meets it at distance 0.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All)
     {
-        rayHits.Clear();
+        RaycastAll(origin, direction, rayHits, maxDistance, layerMask);
+        return rayHits.ToArray();
+    }
+
+    /// <summary>Clears <paramref name="results"/>, fills it as <see cref="RaycastAll(Vector3, Vector3, float, int)"/> would, and returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All)
+    {
+        results.Clear();
         var length = direction.Length();
         if (!(length > 0f) || !(maxDistance >= 0f) || !float.IsFinite(length))
         {
-            return Array.Empty<RaycastHit>();
+            return 0;
         }
         var unit = direction / length;
         Sync();
@@ -84,11 +91,11 @@ public sealed class PhysicsWorld : IFrameSystem
             var distance = ShapeMath.Ray(origin, unit, maxDistance, c.Shape);
             if (distance.HasValue)
             {
-                rayHits.Add(new RaycastHit(c, origin + unit * distance.Value, distance.Value));
+                results.Add(new RaycastHit(c, origin + unit * distance.Value, distance.Value));
             }
         }
-        rayHits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.ProxyId.CompareTo(b.Collider.ProxyId));
-        return rayHits.ToArray();
+        results.Sort(NearestFirst);
+        return results.Count;
     }
 
     /// <summary>Every collider, triggers included, touching the sphere on the layers of the mask.</summary>
@@ -262,6 +269,9 @@ public sealed class PhysicsWorld : IFrameSystem
         public int Version;
         public Collider Collider;
     }
+
+    private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
+        a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.ProxyId.CompareTo(b.Collider.ProxyId);
 
     private static bool OnLayers(Collider c, int layerMask) => (layerMask & (1 << c.Node.Layer)) != 0;
 }

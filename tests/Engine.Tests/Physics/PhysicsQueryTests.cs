@@ -53,6 +53,10 @@ public class PhysicsQueryTests
         var hits = PhysicsQueries.RaycastAll(Vector3.Zero, direction * 3f, maxDistance, layerMask);
 
         Assert.Equal(expected, hits.Select(h => h.Node.Name).ToArray());
+        // The list form gives the same hits, and nothing the caller's list held before.
+        var kept = new List<RaycastHit>(hits) { hits.Length > 0 ? hits[0] : default };
+        Assert.Equal(hits.Length, PhysicsQueries.RaycastAll(Vector3.Zero, direction * 3f, kept, maxDistance, layerMask));
+        Assert.Equal(hits, kept);
         foreach (var hit in hits)
         {
             Assert.True(Vector3.Distance(hit.Point, direction * hit.Distance) < 1e-4f);
