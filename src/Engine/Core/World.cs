@@ -155,9 +155,18 @@ public sealed class World
     {
         for (var i = 0; i < systems.Count; i++)
         {
-            if (systems[i].Phase == phase)
+            if (systems[i].Phase != phase)
+            {
+                continue;
+            }
+            try
             {
                 systems[i].Run(this);
+            }
+            catch (Exception e)
+            {
+                // A failing system must not abort the frame: destroys and scene loads still have to run.
+                Log.Exception(e, $"{phase} system {systems[i].GetType().Name}");
             }
         }
     }

@@ -4,10 +4,10 @@ using BlackHole.Managers;
 using Engine;
 using Engine.Hosting;
 using Engine.Scenes;
-using TolvaneFramework.Timer;
 using Game.Tests.Support;
 using TolvaneFramework.Base;
 using TolvaneFramework.Res;
+using TolvaneFramework.Timer;
 
 namespace Game.Tests.Boot;
 
