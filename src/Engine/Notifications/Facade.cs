@@ -11,6 +11,10 @@ public class Facade
     private readonly Dictionary<string, Func<ICommand>> commands = new();
     private readonly Dictionary<string, Mediator> mediators = new();
 
+    // One notification per depth of nested sends, refilled for each delivery.
+    private readonly List<Notification> delivering = new();
+    private int depth;
+
     public Facade(string key)
     {
         Key = key;
@@ -22,18 +26,39 @@ public class Facade
     /// <summary>Hears every notification sent (name and body), before delivery and whether or not a command takes it.</summary>
     public event Action<string, object?>? Sending;
 
-    /// <summary>Delivers at once to a new command from the factory registered for the name; dropped when there is none.</summary>
+    /// <summary>
+    /// Delivers at once to the command the name's factory gives; dropped when there is none. The notification
+    /// handed over is the facade's own, refilled for later deliveries.
+    /// </summary>
     public void SendNotification(string name, object? body = null, string? type = null)
     {
         Sending?.Invoke(name, body);
-        if (commands.TryGetValue(name, out var factory))
+        if (!commands.TryGetValue(name, out var factory))
         {
-            factory().Execute(new Notification(name, body, type));
+            return;
+        }
+        if (depth == delivering.Count)
+        {
+            delivering.Add(new Notification(name));
+        }
+        var notification = delivering[depth];
+        notification.Refill(name, body, type);
+        depth++;
+        try
+        {
+            factory().Execute(notification);
+        }
+        finally
+        {
+            depth--;
         }
     }
 
     /// <summary>Maps a name to a command factory, replacing any earlier one.</summary>
     public void RegisterCommand(string name, Func<ICommand> factory) => commands[name] = factory;
+
+    /// <summary>Maps a name to one command that handles every delivery of it, replacing any earlier one.</summary>
+    public void RegisterCommand(string name, ICommand command) => commands[name] = () => command;
 
     /// <summary>Maps a name to a command type made with its parameterless constructor.</summary>
     public void RegisterCommand<TCommand>(string name) where TCommand : ICommand, new() => commands[name] = () => new TCommand();

@@ -119,6 +119,38 @@ public class FacadeTests
     }
 
     [Fact]
+    public void ANestedSendLeavesTheOuterNotificationAsItWas()
+    {
+        var facade = new Facade("Test");
+        var log = new List<string>();
+        facade.RegisterCommand("OUTER", () => new LambdaCommand(n =>
+        {
+            facade.SendNotification("INNER", "inner body", "inner type");
+            log.Add($"{n.Name} {n.Body} {n.Type}");
+        }));
+        facade.RegisterCommand("INNER", () => new LambdaCommand(n => log.Add($"{n.Name} {n.Body} {n.Type}")));
+
+        facade.SendNotification("OUTER", "outer body", "outer type");
+        facade.SendNotification("INNER", 2);
+
+        Assert.Equal(new[] { "INNER inner body inner type", "OUTER outer body outer type", "INNER 2 " }, log);
+    }
+
+    [Fact]
+    public void OneRegisteredCommandHandlesEveryDelivery()
+    {
+        var facade = new Facade("Test");
+        var log = new List<string>();
+        var command = new RecordingCommand(log, "one");
+        facade.RegisterCommand("N", command);
+
+        facade.SendNotification("N", 1);
+        facade.SendNotification("N", 2);
+
+        Assert.Equal(new[] { "one:N:1", "one:N:2" }, log);
+    }
+
+    [Fact]
     public void ACommandCanRemoveItsOwnNameMidDelivery()
     {
         var facade = new Facade("Test");
