@@ -8,7 +8,8 @@ public sealed class LoadingNewView : UIWindowBase
 {
     public const string LOADING_PROGRESS = NotificationNames.LOADINGP_ROGRESS;
 
-    private static readonly Func<ICommand> ProgressFactory = () => new ChangLoadingProgrssCommand();
+    // The commands keep no state, so one of each serves every delivery.
+    private static readonly ICommand ProgressCommand = new ChangLoadingProgrssCommand();
 
     public Text? persent_Text;
     public Slider? LoadingProgress;
@@ -27,7 +28,7 @@ public sealed class LoadingNewView : UIWindowBase
         ChangeLoadingProgress(0f);
         var facade = WindowNotifications.Facade;
         facade.RegisterMediator(m_LoadingNewViewMediator!);
-        facade.RegisterCommand(LOADING_PROGRESS, ProgressFactory);
+        facade.RegisterCommand(LOADING_PROGRESS, ProgressCommand);
     }
 
     public override void OnClose()

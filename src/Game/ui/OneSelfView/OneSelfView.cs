@@ -15,8 +15,9 @@ public sealed class OneSelfView : UIWindowBase
     public const string CHANGEGAMECUTDOWN = NotificationNames.CHANGEGAMECUTDOWN;
     public const string CHANGESLIDERVALUE = NotificationNames.CHANGESLIDERVALUE;
 
-    private static readonly Func<ICommand> CutDownFactory = () => new ChangeGameCutDownCommand();
-    private static readonly Func<ICommand> SliderFactory = () => new ChangeSLiderValueCommand();
+    // The commands keep no state, so one of each serves every delivery.
+    private static readonly ICommand CutDownCommand = new ChangeGameCutDownCommand();
+    private static readonly ICommand SliderCommand = new ChangeSLiderValueCommand();
 
     public Slider? Slider;
     public Text? OneSeldValue;
@@ -38,8 +39,8 @@ public sealed class OneSelfView : UIWindowBase
     {
         var facade = WindowNotifications.Facade;
         facade.RegisterMediator(m_OneSelfViewMediator!);
-        facade.RegisterCommand(CHANGEGAMECUTDOWN, CutDownFactory);
-        facade.RegisterCommand(CHANGESLIDERVALUE, SliderFactory);
+        facade.RegisterCommand(CHANGEGAMECUTDOWN, CutDownCommand);
+        facade.RegisterCommand(CHANGESLIDERVALUE, SliderCommand);
         Stop!.OnClick.AddListener(OnStop);
     }
 

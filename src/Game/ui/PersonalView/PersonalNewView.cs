@@ -15,8 +15,9 @@ public sealed class PersonalNewView : UIWindowBase
     public const string CHANGESLIDER = NotificationNames.CHANGESLIDER;
     public const string CHANGRCARD = NotificationNames.CHANGRCARD;
 
-    private static readonly Func<ICommand> SliderFactory = () => new ChangeSliderCommand();
-    private static readonly Func<ICommand> CardFactory = () => new ChangeCardCommand();
+    // The commands keep no state, so one of each serves every delivery.
+    private static readonly ICommand SliderCommand = new ChangeSliderCommand();
+    private static readonly ICommand CardCommand = new ChangeCardCommand();
 
     /// <summary>The colour of a reached marker.</summary>
     public Color TextColor = new(1f, 1f, 0f, 1f);
@@ -51,8 +52,8 @@ public sealed class PersonalNewView : UIWindowBase
     {
         var facade = WindowNotifications.Facade;
         facade.RegisterMediator(m_PersonalNewViewMediator!);
-        facade.RegisterCommand(CHANGESLIDER, SliderFactory);
-        facade.RegisterCommand(CHANGRCARD, CardFactory);
+        facade.RegisterCommand(CHANGESLIDER, SliderCommand);
+        facade.RegisterCommand(CHANGRCARD, CardCommand);
         closeBtn!.OnClick.AddListener(OnReturn);
         allcontinue_Button!.OnClick.AddListener(OnContinue);
         return_Button!.OnClick.AddListener(OnReturn);

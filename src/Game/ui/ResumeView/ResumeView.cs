@@ -9,8 +9,9 @@ public sealed class ResumeView : UIWindowBase
     public const string CHANGETIME = NotificationNames.CHANGETIME;
     public const string CHANGENAME = NotificationNames.CHANGENAME;
 
-    private static readonly Func<ICommand> CutDownFactory = () => new ChangeCutDownCommand();
-    private static readonly Func<ICommand> NameFactory = () => new ChangeNameCommand();
+    // The commands keep no state, so one of each serves every delivery.
+    private static readonly ICommand CutDownCommand = new ChangeCutDownCommand();
+    private static readonly ICommand NameCommand = new ChangeNameCommand();
 
     public Text? time;
     public Text? tip;
@@ -28,8 +29,8 @@ public sealed class ResumeView : UIWindowBase
     {
         var facade = WindowNotifications.Facade;
         facade.RegisterMediator(m_ResumeViewMediator!);
-        facade.RegisterCommand(CHANGETIME, CutDownFactory);
-        facade.RegisterCommand(CHANGENAME, NameFactory);
+        facade.RegisterCommand(CHANGETIME, CutDownCommand);
+        facade.RegisterCommand(CHANGENAME, NameCommand);
     }
 
     public override void OnClose()

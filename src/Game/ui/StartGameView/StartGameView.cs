@@ -8,7 +8,8 @@ public sealed class StartGameView : UIWindowBase
 {
     public const string CUTDOWN = NotificationNames.CUTDOWN;
 
-    private static readonly Func<ICommand> CutDownFactory = () => new CutDownComman();
+    // The commands keep no state, so one of each serves every delivery.
+    private static readonly ICommand CutDownCommand = new CutDownComman();
 
     public Text? CutDownText;
 
@@ -25,7 +26,7 @@ public sealed class StartGameView : UIWindowBase
         CutDownText!.Value = "3";
         var facade = WindowNotifications.Facade;
         facade.RegisterMediator(m_StartGameViewMediator!);
-        facade.RegisterCommand(CUTDOWN, CutDownFactory);
+        facade.RegisterCommand(CUTDOWN, CutDownCommand);
     }
 
     public override void OnClose()
