@@ -91,6 +91,11 @@ public class ShowTextTests
         Assert.Same(first, window.TestList.First(l => l.Node.ActiveSelf));
         Assert.Equal(("+9", 200f), (first.Value, first.Transform.LocalPosition.Y));
         Assert.False(window.Text!.Node.ActiveSelf);
+
+        game.Host.StepSeconds(0.25);
+        Assert.InRange(first.Transform.LocalPosition.Y, 300f, 500f);
+        game.Host.StepSeconds(0.35);
+        Assert.Equal((false, 600f), (first.Node.ActiveSelf, first.Transform.LocalPosition.Y));
     }
 
     [Fact]

@@ -24,13 +24,14 @@ public sealed class ShowText : UIWindowBase
     private static readonly Vector3 ScoreStart = new(0f, 200f, 0f);
     private const float ScoreTop = 600f;
 
-    private static readonly (string Name, Func<ICommand> Factory)[] Commands =
+    // The commands keep no state, so one of each serves every delivery.
+    private static readonly (string Name, ICommand Command)[] Commands =
     [
-        (SHOWHOLELEVELTITLE, () => new ShowHoleLevelTitleCommand()),
-        (SHOWADDSCORE, () => new ShowAddScoreCommand()),
-        (SHOWKILLRECORD, () => new ShowKillRecordCommand()),
-        (SHOWKILLSTREAKTITLE, () => new ShowKillStreakTitleCommand()),
-        (SHOWSKINUNLOCK, () => new ShowSkinUnLockCommand()),
+        (SHOWHOLELEVELTITLE, new ShowHoleLevelTitleCommand()),
+        (SHOWADDSCORE, new ShowAddScoreCommand()),
+        (SHOWKILLRECORD, new ShowKillRecordCommand()),
+        (SHOWKILLSTREAKTITLE, new ShowKillStreakTitleCommand()),
+        (SHOWSKINUNLOCK, new ShowSkinUnLockCommand()),
     ];
 
     /// <summary>The score label that rising labels are copied from.</summary>
@@ -58,13 +59,17 @@ public sealed class ShowText : UIWindowBase
 
     private ShowTextMediator? m_ShowTextMediator;
 
+    // A gain is shown after every swallow: each label keeps its rise and each amount its text, made once.
+    private readonly Dictionary<Engine.UI.Text, ValueTween<float>> rises = new();
+    private readonly Dictionary<int, string> scoreTexts = new();
+
     public override void OnInit()
     {
         m_ShowTextMediator = new ShowTextMediator(this);
         var facade = WindowNotifications.Facade;
-        foreach (var (name, factory) in Commands)
+        foreach (var (name, command) in Commands)
         {
-            facade.RegisterCommand(name, factory);
+            facade.RegisterCommand(name, command);
         }
     }
 
@@ -102,10 +107,27 @@ public sealed class ShowText : UIWindowBase
         }
         var node = label.Node;
         node.SetActive(true);
-        label.Value = "+" + value.ToString(CultureInfo.InvariantCulture);
+        label.Value = ScoreText(value);
         node.Transform.LocalPosition = ScoreStart;
         node.Transform.LocalScale = Vector3.One;
-        node.Transform.LocalMoveYTo(ScoreTop, ScoreRiseSeconds).OnComplete(() => node.SetActive(false));
+        if (rises.TryGetValue(label, out var rise))
+        {
+            rise.Restart(ScoreStart.Y, ScoreTop, ScoreRiseSeconds);
+            return;
+        }
+        rise = node.Transform.LocalMoveYTo(ScoreTop, ScoreRiseSeconds);
+        rise.OnComplete(() => node.SetActive(false));
+        rises[label] = rise;
+    }
+
+    private string ScoreText(int value)
+    {
+        if (!scoreTexts.TryGetValue(value, out var text))
+        {
+            text = "+" + value.ToString(CultureInfo.InvariantCulture);
+            scoreTexts[value] = text;
+        }
+        return text;
     }
 
     private Engine.UI.Text? FreeLabel()
