@@ -60,7 +60,7 @@ public sealed class OneSelfView : UIWindowBase
     public void ChangeSliderValue(float ratio)
     {
         Slider!.Value = ratio;
-        OneSeldValue!.Value = (ratio * 100f).ToString("0.00", CultureInfo.InvariantCulture) + "%";
+        OneSeldValue!.Value = string.Create(CultureInfo.InvariantCulture, $"{ratio * 100f:0.00}%");
     }
 
     private void OnStop()
