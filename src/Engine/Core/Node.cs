@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine;
@@ -307,9 +308,28 @@ public sealed class Node
                 components[i].OnNodeDeactivated();
             }
         }
-        foreach (var child in Transform.Children.ToArray())
+        // Hooks may reparent children, so walk a copy; a pooled one, as objects show and hide all through play.
+        var children = Transform.Children;
+        if (children.Count == 0)
         {
-            child.Node.RefreshActive();
+            return;
+        }
+        var count = children.Count;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                copy[i] = children[i];
+            }
+            for (var i = 0; i < count; i++)
+            {
+                copy[i].Node.RefreshActive();
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
         }
     }
 
