@@ -18,6 +18,9 @@ internal sealed class SpatialGrid
     /// <summary>Beyond this many cells a collider is kept in the large list instead.</summary>
     private const long MaxCellsPerCollider = 1024;
 
+    /// <summary>Up to this many cells in the block of occupied cells (a square kilometre), every cell of it is made up front.</summary>
+    private const long MaxPrefilledCells = 16384;
+
     private readonly float cellSize;
     private readonly float inverseCellSize;
     private readonly Dictionary<long, List<Collider>> cells = new();
@@ -249,10 +252,38 @@ internal sealed class SpatialGrid
 
     private void Grow(CellRange range)
     {
-        occupied = anyInCells
+        var before = occupied;
+        var had = anyInCells;
+        occupied = had
             ? new CellRange(Math.Min(occupied.MinX, range.MinX), Math.Min(occupied.MinZ, range.MinZ), Math.Max(occupied.MaxX, range.MaxX), Math.Max(occupied.MaxZ, range.MaxZ))
             : range;
         anyInCells = true;
+        // Every cell of a block of sensible size gets its list now, so moving about inside the block never allocates.
+        if (occupied.Count > MaxPrefilledCells)
+        {
+            return;
+        }
+        if (!had)
+        {
+            Fill(occupied.MinX, occupied.MinZ, occupied.MaxX, occupied.MaxZ);
+            return;
+        }
+        // The new block less the old: the columns beside the old block, then the rows below and above it.
+        Fill(occupied.MinX, occupied.MinZ, before.MinX - 1, occupied.MaxZ);
+        Fill(before.MaxX + 1, occupied.MinZ, occupied.MaxX, occupied.MaxZ);
+        Fill(before.MinX, occupied.MinZ, before.MaxX, before.MinZ - 1);
+        Fill(before.MinX, before.MaxZ + 1, before.MaxX, occupied.MaxZ);
+    }
+
+    private void Fill(int minX, int minZ, int maxX, int maxZ)
+    {
+        for (var x = minX; x <= maxX; x++)
+        {
+            for (var z = minZ; z <= maxZ; z++)
+            {
+                CellAt(x, z, create: true);
+            }
+        }
     }
 
     private int CellIndex(float coordinate) => (int)MathF.Floor(coordinate * inverseCellSize);
