@@ -97,6 +97,8 @@ public class ObjBase : Component
         }
         originPos = Transform.LocalPosition;
         objectID = ParseObjectId(Node.Name);
+        // Room for every renderer the see-through switch may remember, taken now rather than mid-match.
+        m_mats.Capacity = m_matObjs.Capacity = Transform.ChildCount + 1;
     }
 
     /// <summary>Enable set-up: runs <see cref="InitializeObject"/> each time the object becomes enabled.</summary>
