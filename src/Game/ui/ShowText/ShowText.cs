@@ -113,11 +113,19 @@ public sealed class ShowText : UIWindowBase
         if (rises.TryGetValue(label, out var rise))
         {
             rise.Restart(ScoreStart.Y, ScoreTop, ScoreRiseSeconds);
-            return;
         }
-        rise = node.Transform.LocalMoveYTo(ScoreTop, ScoreRiseSeconds);
+        else
+        {
+            rises[label] = FirstRise(node);
+        }
+    }
+
+    // Apart from ShowAddScore, so that the node its callback holds is captured only here, once per label.
+    private static ValueTween<float> FirstRise(Node node)
+    {
+        var rise = node.Transform.LocalMoveYTo(ScoreTop, ScoreRiseSeconds);
         rise.OnComplete(() => node.SetActive(false));
-        rises[label] = rise;
+        return rise;
     }
 
     private string ScoreText(int value)
