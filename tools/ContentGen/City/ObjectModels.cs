@@ -268,7 +268,7 @@ public static class ObjectModels
         };
     }
 
-    /// <summary>A person: legs, body and head in a random outfit.</summary>
+    /// <summary>A person: two legs, body, two arms and head in a random outfit; the limbs are separate so they can swing.</summary>
     private static NodeSpec[] Person(ObjectKind kind, SeededRandom random) => PersonParts(kind, random).ToArray();
 
     private static IEnumerable<NodeSpec> PersonParts(ObjectKind kind, SeededRandom random)
@@ -277,8 +277,12 @@ public static class ObjectModels
         var shirt = random.Pick(Palette.CarColours);
         var skin = random.Chance(0.3) ? "SkinTan" : "Skin";
         var hair = kind == ObjectKinds.Elder ? "White" : random.Chance(0.5) ? "Hair" : "HairDark";
-        yield return Parts.Box("Legs", V(0, 0.42f * scale, 0), V(0.32f * scale, 0.84f * scale, 0.2f * scale), kind == ObjectKinds.Jogger ? "Car_Blue" : "Pants");
+        var pants = kind == ObjectKinds.Jogger ? "Car_Blue" : "Pants";
+        yield return Parts.Box("LegL", V(-0.08f * scale, 0.42f * scale, 0), V(0.15f * scale, 0.84f * scale, 0.2f * scale), pants);
+        yield return Parts.Box("LegR", V(0.08f * scale, 0.42f * scale, 0), V(0.15f * scale, 0.84f * scale, 0.2f * scale), pants);
         yield return Parts.Capsule("Body", V(0, 1.12f * scale, 0), V(0.95f * scale, 0.72f * scale, 0.8f * scale), shirt);
+        yield return Parts.Box("ArmL", V(-0.29f * scale, 1.12f * scale, 0), V(0.1f * scale, 0.56f * scale, 0.12f * scale), shirt);
+        yield return Parts.Box("ArmR", V(0.29f * scale, 1.12f * scale, 0), V(0.1f * scale, 0.56f * scale, 0.12f * scale), shirt);
         yield return Parts.Sphere("Head", V(0, 1.6f * scale, 0), V(0.36f * scale, 0.38f * scale, 0.36f * scale), skin);
         yield return Parts.Sphere("Hair", V(0, 1.7f * scale, -0.03f * scale), V(0.38f * scale, 0.22f * scale, 0.38f * scale), hair);
     }

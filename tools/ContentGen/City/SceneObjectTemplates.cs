@@ -62,7 +62,7 @@ public sealed class SceneObjectTemplates : IContentGenerator
         var speed = item.Kind == ObjectKinds.Jogger ? 3f : 1.4f;
         var node = ObjectModels.Object(item.Kind, random, "Obj_People",
             ("isMovingState", Json.Value(walking)), ("moveSpeed", Json.Value(speed)));
-        node.With("Animator");
+        node.With("Animator").With("PeopleAnimCtrl");
         if (walking)
         {
             node.Add(new NodeSpec("WayPoints")
@@ -79,7 +79,7 @@ public sealed class SceneObjectTemplates : IContentGenerator
     private static NodeSpec BuffCarrier(SeededRandom random)
     {
         var node = ObjectModels.Object(ObjectKinds.Monument, random, "Obj_BattleModeBuff");
-        node.Add(new NodeSpec("Arrow_Point_Anim").At(0, 14, 0).Inactive()
+        node.Add(new NodeSpec("Arrow_Point_Anim").At(0, 14, 0).Inactive().With("ArrowBobCtrl")
             .Add(Parts.Cone("Head", new System.Numerics.Vector3(0, 0, 0), new System.Numerics.Vector3(3, 3, 3), "Gold").Turned(180, 0, 0))
             .Add(Parts.Cylinder("Shaft", new System.Numerics.Vector3(0, 2.8f, 0), new System.Numerics.Vector3(1.2f, 3, 1.2f), "Gold")));
         return node;
