@@ -67,14 +67,16 @@ public abstract class Tween
 
     /// <summary>
     /// Starts the tween over from its beginning, keeping its ease, snapping and completion callbacks, and has
-    /// its runner advance it again from the next animation phase on, as if it had just been added.
+    /// its runner advance it again from the next animation phase on, as if it had just been added. A tween
+    /// never run before starts on the runner of its owner's world; one without an owner is only reset.
     /// </summary>
     public Tween Restart()
     {
         Elapsed = 0f;
         IsComplete = false;
         IsKilled = false;
-        Runner?.Add(this);
+        var runner = Runner ?? (Owner != null ? TweenRunner.Of(Owner.World) : null);
+        runner?.Add(this);
         return this;
     }
 

@@ -58,6 +58,24 @@ public class TweenRestartTests
     }
 
     [Fact]
+    public void ATweenMadeAheadRunsFromItsFirstRestartOnItsOwnersWorld()
+    {
+        using var host = new HeadlessHost();
+        var t = new Node("walker").Transform;
+        var done = 0;
+        var walk = new ValueTween<Vector3>(Vector3.Zero, Vector3.Zero, 0f, Vector3.Lerp, v => t.Position = v, owner: t.Node);
+        walk.OnComplete(() => done++);
+
+        host.StepSeconds(1);
+        Assert.Equal((Vector3.Zero, 0), (t.Position, done));
+
+        walk.Restart(Vector3.Zero, new Vector3(4, 0, 0), 0.5f);
+        host.StepSeconds(0.5);
+
+        Assert.Equal((new Vector3(4, 0, 0), 1), (t.Position, done));
+    }
+
+    [Fact]
     public void KilledTweensOfANodeStayKilledWhileOthersRun()
     {
         using var host = new HeadlessHost();
