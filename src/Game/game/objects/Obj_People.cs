@@ -47,10 +47,10 @@ public class Obj_People : ObjBase
     /// <summary>Seconds per leg.</summary>
     protected float moveDuration;
 
-    /// <summary>The walk along a leg; made on the first leg and restarted for every later one.</summary>
+    /// <summary>The walk along a leg; made once, restarted for every leg.</summary>
     protected ValueTween<Vector3>? moveTween;
 
-    /// <summary>The turn at the end of a leg; made on the first turn and restarted for every later one.</summary>
+    /// <summary>The turn at the end of a leg; made once, restarted for every turn.</summary>
     protected ValueTween<Quaternion>? turnTween;
 
     private Quaternion originRotation;
@@ -85,6 +85,7 @@ public class Obj_People : ObjBase
             this.LogError($"The walker \"{Node.Name}\" needs a child \"{WayPointsName}\" with at least two waypoints; it stands still.");
             return;
         }
+        MakeTweens();
         isMovingActive = true;
         isForward = true;
         moveDuration = Vector3.Distance(wayPoints[0], wayPoints[1]) / moveSpeed;
@@ -120,15 +121,7 @@ public class Obj_People : ObjBase
             return;
         }
         var target = isForward ? wayPoints[1] : wayPoints[0];
-        if (moveTween == null)
-        {
-            moveTween = Transform.MoveTo(target, moveDuration);
-            moveTween.OnComplete(CircleAround);
-        }
-        else
-        {
-            moveTween.Restart(Transform.Position, target, moveDuration);
-        }
+        moveTween!.Restart(Transform.Position, target, moveDuration);
     }
 
     /// <summary>Turns round on the spot, then walks the next leg the other way.</summary>
@@ -140,16 +133,8 @@ public class Obj_People : ObjBase
         }
         animator?.SetFloat(SpeedParameter, TurningSpeed);
         turnPosition = Transform.Position;
-        var turned = new Vector3(0f, Transform.EulerAngles.Y - 180f, 0f);
-        if (turnTween == null)
-        {
-            turnTween = Transform.RotateTo(turned, TurnDuration);
-            turnTween.OnComplete(FinishTurn);
-        }
-        else
-        {
-            turnTween.Restart(Transform.Rotation, EulerMath.FromEuler(turned), TurnDuration);
-        }
+        var turned = EulerMath.FromEuler(0f, Transform.EulerAngles.Y - 180f, 0f);
+        turnTween!.Restart(Transform.Rotation, turned, TurnDuration);
     }
 
     private void FinishTurn()
@@ -158,6 +143,20 @@ public class Obj_People : ObjBase
         animator?.SetFloat(SpeedParameter, moveSpeed);
         isForward = !isForward;
         MoveStraight();
+    }
+
+    /// <summary>Makes the walk and the turn when the walker first starts, so that walking allocates nothing afterwards.</summary>
+    private void MakeTweens()
+    {
+        if (moveTween != null)
+        {
+            return;
+        }
+        var transform = Transform;
+        moveTween = new ValueTween<Vector3>(Vector3.Zero, Vector3.Zero, 0f, Vector3.Lerp, p => transform.Position = p, owner: Node);
+        moveTween.OnComplete(CircleAround);
+        turnTween = new ValueTween<Quaternion>(Quaternion.Identity, Quaternion.Identity, 0f, Quaternion.Slerp, q => transform.Rotation = q, owner: Node);
+        turnTween.OnComplete(FinishTurn);
     }
 
     /// <summary>Reads the waypoints while the walker stands at its origin; the children move with it afterwards.</summary>
