@@ -73,5 +73,22 @@ public class ObjectFallTests
         Assert.Equal(total, DataManager.Instance.SceneObjsScorCount);
     }
 
+    [Fact]
+    public void AnObjectBackFromABattleRespawnFallsAgainWhenAHolePullsIt()
+    {
+        using var game = SceneObjects.Game(SceneType.Battle);
+        var origin = new Vector3(4f, 0f, 7f);
+        var obj = SceneObjects.Create<ObjBase>("Bench_101", origin);
+        SceneObjects.Swallow(game, obj);
+        game.Host.StepSeconds(61);
+        Assert.True(SceneObjects.Idle(obj, origin));
+
+        game.Host.StepSeconds(1);
+        Assert.Equal(origin, obj.Transform.Position);
+        SceneObjects.Swallow(game, obj);
+
+        Assert.True(obj.Transform.Position.Y < -1f);
+    }
+
     private static float GroundDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

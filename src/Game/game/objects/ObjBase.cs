@@ -71,6 +71,7 @@ public class ObjBase : Component
     private Transform? attractingHole;
     private SphereCollider? attractingHoleTrigger;
     private Routine? respawnRoutine;
+    private ObjFallCtrl? fall;
 
     /// <summary>The object id: the text after the last "_" of <paramref name="nodeName"/>, or the whole name without one.</summary>
     public static string ParseObjectId(string nodeName)
@@ -99,7 +100,12 @@ public class ObjBase : Component
         objectID = ParseObjectId(Node.Name);
         // Room for every renderer the see-through switch may remember, taken now rather than mid-match.
         m_mats.Capacity = m_matObjs.Capacity = Transform.ChildCount + 1;
+        fall = Node.AddComponent<ObjFallCtrl>();
+        fall.Owner = this;
     }
+
+    /// <summary>True from <see cref="AttractByHole"/> until the object is hidden at the bottom or respawned.</summary>
+    public bool IsFalling => attractingHole != null;
 
     /// <summary>Enable set-up: runs <see cref="InitializeObject"/> each time the object becomes enabled.</summary>
     protected override void OnEnable() => InitializeObject();
@@ -144,11 +150,14 @@ public class ObjBase : Component
         attractingHole = holeTransform;
         attractingHoleTrigger = holeTransform.Node.GetComponent<SphereCollider>();
         m_rigidbody.IsKinematic = false;
+        SetFallRunning(true);
     }
 
-    // Forces are used up by the physics step, so the pull is added once per fixed step: added per frame it
-    // would pile up in frames without a step.
-    protected override void FixedUpdate()
+    /// <summary>
+    /// One fixed step of the fall, run by <see cref="ObjFallCtrl"/>. Forces are used up by the physics step, so
+    /// the pull is added once per fixed step: added per frame it would pile up in frames without a step.
+    /// </summary>
+    internal void PullTowardsHole()
     {
         if (attractingHole == null)
         {
@@ -159,6 +168,7 @@ public class ObjBase : Component
         {
             attractingHole = null;
             attractingHoleTrigger = null;
+            SetFallRunning(false);
             DespawnObj();
             TimedRespawn();
             return;
@@ -168,8 +178,8 @@ public class ObjBase : Component
         m_rigidbody!.AddForceAtPosition((target - position) * m_rigidbody.Mass * PullStrength, position);
     }
 
-    // After the hole has moved this frame, by its own update or a tween, and before the frame is drawn.
-    protected override void LateUpdate()
+    /// <summary>Run by <see cref="ObjFallCtrl"/> after the hole has moved this frame, by its own update or a tween, and before the frame is drawn.</summary>
+    internal void FollowOpening()
     {
         if (attractingHole != null)
         {
@@ -200,6 +210,7 @@ public class ObjBase : Component
     {
         attractingHole = null;
         attractingHoleTrigger = null;
+        SetFallRunning(false);
         respawnRoutine = null;
         foreach (var child in m_childObjs)
         {
@@ -279,6 +290,14 @@ public class ObjBase : Component
         yield return new WaitForSeconds(respawnWaitTime);
         respawnRoutine = null;
         RespawnObj();
+    }
+
+    private void SetFallRunning(bool running)
+    {
+        if (fall != null)
+        {
+            fall.Enabled = running;
+        }
     }
 
     private void Remember(Node node)
