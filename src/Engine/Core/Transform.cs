@@ -42,6 +42,15 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor, so caches can tell when to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told of this transform's first change since it last cleared <see cref="WatcherTold"/>, so it need not poll every transform it keeps.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
+    /// <summary>How many of the watcher's entries use this transform; the watcher lets go at none.</summary>
+    internal int WatcherUses { get; set; }
+
+    /// <summary>True once the watcher has been told of a change it has not looked at yet.</summary>
+    internal bool WatcherTold { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -273,9 +282,20 @@ public sealed class Transform
     private void Changed()
     {
         Version++;
+        if (Watcher != null && !WatcherTold)
+        {
+            WatcherTold = true;
+            Watcher.Changed(this);
+        }
         foreach (var c in children)
         {
             c.Changed();
         }
     }
+}
+
+/// <summary>Keeps things placed by transforms and wants to hear when one of them (or an ancestor) changes.</summary>
+internal interface ITransformWatcher
+{
+    void Changed(Transform transform);
 }

@@ -7,7 +7,7 @@ namespace Engine.Physics;
 /// Created, and added to the frame loop, by the first collider or body of the world.
 /// Queries see colliders where they are at the time of the call.
 /// </summary>
-public sealed class PhysicsWorld : IFrameSystem
+public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
 {
     /// <summary>Side of a broad-phase cell in world units: about a small building, so most colliders cover a few cells.</summary>
     public const float CellSize = 8f;
@@ -19,6 +19,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Collider> candidates = new();
     private readonly List<RaycastHit> rayHits = new();
     private readonly List<Collider> overlapResults = new();
+    private readonly List<Transform> changedTransforms = new();
     private readonly SpatialGrid grid = new(CellSize);
     private readonly TriggerPairs pairs = new();
     private Entry[] entries = new Entry[64];
@@ -139,7 +140,10 @@ public sealed class PhysicsWorld : IFrameSystem
         c.Registry = this;
         c.ProxyId = nextProxyId++;
         c.Slot = count;
-        entries[count++] = new Entry { Transform = c.Transform, Version = c.Transform.Version, Collider = c };
+        entries[count++] = new Entry { Collider = c };
+        var transform = c.Transform;
+        transform.Watcher = this;
+        transform.WatcherUses++;
         grid.Insert(c, c.Bounds);
         MarkPending(c);
     }
@@ -151,6 +155,11 @@ public sealed class PhysicsWorld : IFrameSystem
             return;
         }
         grid.Remove(c);
+        var transform = c.Transform;
+        if (--transform.WatcherUses == 0)
+        {
+            transform.Watcher = null;
+        }
         count--;
         entries[c.Slot] = entries[count];
         entries[c.Slot].Collider.Slot = c.Slot;
@@ -164,8 +173,7 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Files a collider again after it moved or its shape changed, and has it re-tested at the next step.</summary>
     internal void Refile(Collider c)
     {
-        ref var entry = ref entries[c.Slot];
-        entry.Version = entry.Transform.Version;
+        entries[c.Slot].Moved = false;
         grid.Update(c, c.Bounds);
         MarkPending(c);
     }
@@ -193,15 +201,33 @@ public sealed class PhysicsWorld : IFrameSystem
         body.Slot = -1;
     }
 
-    /// <summary>Brings the grid up to date with every collider whose transform changed since it was last filed.</summary>
+    void ITransformWatcher.Changed(Transform transform) => changedTransforms.Add(transform);
+
+    /// <summary>Brings the grid up to date with every collider whose transform changed since it was last filed, in slot order.</summary>
     private void Sync()
     {
+        if (changedTransforms.Count == 0)
+        {
+            return;
+        }
+        foreach (var transform in changedTransforms)
+        {
+            transform.WatcherTold = false;
+            var components = transform.Node.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider c && c.Registry == this)
+                {
+                    entries[c.Slot].Moved = true;
+                }
+            }
+        }
+        changedTransforms.Clear();
         for (var i = 0; i < count; i++)
         {
-            ref var entry = ref entries[i];
-            if (entry.Transform.Version != entry.Version)
+            if (entries[i].Moved)
             {
-                Refile(entry.Collider);
+                Refile(entries[i].Collider);
             }
         }
     }
@@ -262,12 +288,11 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    /// <summary>A registered collider with the transform version it was last filed at, kept flat so the per-step look for moves is a quick walk.</summary>
+    /// <summary>A registered collider and whether its transform changed since it was last filed, kept flat so the look for moves is a quick walk.</summary>
     private struct Entry
     {
-        public Transform Transform;
-        public int Version;
         public Collider Collider;
+        public bool Moved;
     }
 
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>

@@ -102,6 +102,59 @@ public class PhysicsQueryTests
         Assert.Empty(PhysicsQueries.OverlapSphere(new Vector3(0f, 10f, 0f), 2f));
     }
 
+    public enum Carry
+    {
+        MoveGrandparent,
+        TurnParent,
+        ScaleParent,
+        Reparent,
+    }
+
+    [Theory]
+    [InlineData(Carry.MoveGrandparent)]
+    [InlineData(Carry.TurnParent)]
+    [InlineData(Carry.ScaleParent)]
+    [InlineData(Carry.Reparent)]
+    public void QueriesAndTriggersFindAColliderCarriedFarByAnAncestor(Carry carry)
+    {
+        using var host = new HeadlessHost();
+        var grandparent = new Node("grandparent");
+        var parent = new Node("parent");
+        parent.Transform.SetParent(grandparent.Transform);
+        var crate = Place<BoxCollider>("crate", new Vector3(50f, 0f, 0f));
+        crate.Transform.SetParent(parent.Transform, keepWorld: true);
+        var zone = Place<SphereCollider>("zone", new Vector3(0f, 0f, 100f), trigger: true);
+        var journal = new List<string>();
+        zone.Node.AddComponent<TriggerRecorder>().Journal = journal;
+        var far = new Node("far");
+        far.Transform.Position = new Vector3(-50f, 0f, 100f);
+        host.Step();
+        Assert.Equal(new[] { "zone" }, Names(PhysicsQueries.OverlapSphere(new Vector3(0f, 0f, 100f), 1f)));
+
+        switch (carry)
+        {
+            case Carry.MoveGrandparent:
+                grandparent.Transform.Position = new Vector3(-50f, 0f, 100f);
+                break;
+            case Carry.TurnParent:
+                parent.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+                parent.Transform.LocalScale = new Vector3(2f);
+                break;
+            case Carry.ScaleParent:
+                parent.Transform.Position = new Vector3(0f, 0f, 100f);
+                parent.Transform.LocalScale = new Vector3(0.001f);
+                break;
+            default:
+                crate.Transform.SetParent(far.Transform, keepWorld: false);
+                crate.Transform.LocalPosition = new Vector3(50f, 0f, 0f);
+                break;
+        }
+
+        Assert.Equal(new[] { "crate", "zone" }, Names(PhysicsQueries.OverlapSphere(new Vector3(0f, 0f, 100f), 1f)));
+        host.Step();
+        Assert.Contains("zone enter crate", journal);
+    }
+
     [Fact]
     public void QueriesSeeCollidersWhereTheyAreNowNotAtTheLastStep()
     {
