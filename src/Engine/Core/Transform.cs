@@ -51,11 +51,17 @@ public sealed class Transform
     /// <summary>True once the watcher has been told of a change it has not looked at yet.</summary>
     internal bool WatcherTold { get; set; }
 
+    // Animation writes rest poses every frame; a write of the value already there is no change, and leaves
+    // the version (and every cache keyed on it) alone.
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
+            if (value == localPosition)
+            {
+                return;
+            }
             localPosition = value;
             Changed();
         }
@@ -66,7 +72,12 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == localRotation)
+            {
+                return;
+            }
+            localRotation = normalized;
             Changed();
         }
     }
@@ -76,6 +87,10 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (value == localScale)
+            {
+                return;
+            }
             localScale = value;
             Changed();
         }
