@@ -100,7 +100,8 @@ public class ObjBase : Component
         objectID = ParseObjectId(Node.Name);
         // Room for every renderer the see-through switch may remember, taken now rather than mid-match.
         m_mats.Capacity = m_matObjs.Capacity = Transform.ChildCount + 1;
-        fall = Node.AddComponent<ObjFallCtrl>();
+        // A copy of a live object brings its companion along.
+        fall = GetComponent<ObjFallCtrl>() ?? Node.AddComponent<ObjFallCtrl>();
         fall.Owner = this;
     }
 
