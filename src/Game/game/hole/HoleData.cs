@@ -20,6 +20,9 @@ public delegate void LevelUpHandler(PlayerHole currentLevelData, PlayerHole next
 /// </summary>
 public class HoleData
 {
+    private string? maxLevelLine;
+    private int maxLevelLineLevel;
+
     private AddScoreHandler? addScoreEvent;
     private LevelUpHandler? levelUpEvent;
 
@@ -137,6 +140,17 @@ public class HoleData
         }
     }
 
+    // Logged on every swallow at the top level, so the line is made once per level.
+    private string MaxLevelLine(int level)
+    {
+        if (maxLevelLine == null || maxLevelLineLevel != level)
+        {
+            maxLevelLine = "Max Level achieved! Level: " + level;
+            maxLevelLineLevel = level;
+        }
+        return maxLevelLine;
+    }
+
     /// <summary>
     /// Gains at most one level when the life score has reached the next level's required score. In Battle the
     /// top level is gained from the second-highest one when the life score is at most the top level's required score.
@@ -146,7 +160,7 @@ public class HoleData
         var maxLevel = LocalData.MaxHoleLevel;
         if (CurrentHoleLevel >= maxLevel)
         {
-            EngineLog.Info("Max Level achieved! Level: " + CurrentHoleLevel);
+            EngineLog.Info(MaxLevelLine(CurrentHoleLevel));
             return;
         }
         var next = NextHoleLevelData ?? throw NotInitialised();

@@ -12,6 +12,9 @@ namespace BlackHole.Player;
 /// </summary>
 public class PlayerObscuredCtrl : Component, IPoolable
 {
+    // Kept between frames: the ray runs every frame and must not allocate.
+    private readonly List<RaycastHit> hits = new();
+
     /// <summary>The rig's camera, set on the template.</summary>
     public Transform? playerCamera;
 
@@ -58,8 +61,8 @@ public class PlayerObscuredCtrl : Component, IPoolable
             return;
         }
         var direction = Vector3.Normalize(towardsHole);
-        var hits = Physics.RaycastAll(hole - direction * distanceMagnitude, direction, rayLength, obscuringLayers);
-        if (hits.Length == 0)
+        Physics.RaycastAll(hole - direction * distanceMagnitude, direction, hits, rayLength, obscuringLayers);
+        if (hits.Count == 0)
         {
             RestoreAll();
             return;
