@@ -21,12 +21,12 @@ internal static class Instantiator
         for (var n = 0; n < nodeCount; n++)
         {
             var node = context.Nodes[n];
-            var specs = definitions[n].Components;
-            var components = new Component[specs.Length];
-            for (var c = 0; c < specs.Length; c++)
+            var componentDefs = definitions[n].Components;
+            var components = new Component[componentDefs.Length];
+            for (var c = 0; c < componentDefs.Length; c++)
             {
-                var component = (Component)specs[c].Model.Create!();
-                component.InitEnabled(specs[c].Enabled);
+                var component = (Component)componentDefs[c].Model.Create!();
+                component.InitEnabled(componentDefs[c].Enabled);
                 node.Attach(component, runHooks: false);
                 components[c] = component;
             }
@@ -34,11 +34,11 @@ internal static class Instantiator
         }
         for (var n = 0; n < nodeCount; n++)
         {
-            var specs = definitions[n].Components;
-            for (var c = 0; c < specs.Length; c++)
+            var componentDefs = definitions[n].Components;
+            for (var c = 0; c < componentDefs.Length; c++)
             {
                 var component = context.Components[n][c];
-                foreach (var (member, value) in specs[c].Members)
+                foreach (var (member, value) in componentDefs[c].Members)
                 {
                     try
                     {
@@ -46,7 +46,7 @@ internal static class Instantiator
                     }
                     catch (Exception e)
                     {
-                        throw new InvalidOperationException($"{source}: setting {specs[c].Type.Name}.{member.Name} on '{context.Nodes[n].Name}' failed: {e.Message}", e);
+                        throw new InvalidOperationException($"{source}: setting {componentDefs[c].Type.Name}.{member.Name} on '{context.Nodes[n].Name}' failed: {e.Message}", e);
                     }
                 }
             }

@@ -19,12 +19,12 @@ public static class Environment
     private const float LotHeight = 0.032f;
     public const float MarkHeight = 0.04f;
 
-    public static NodeSpec Build()
+    public static NodeBuilder Build()
     {
-        var ground = new NodeSpec("Ground");
+        var ground = new NodeBuilder("Ground");
         ground.Add(Parts.Flat("Earth", 0, 0, 1200, 1200, "GrassOuter", 0));
         ground.Add(Parts.Flat("CityBase", 0, 0, 2 * (float)CityLayout.HalfSize, 2 * (float)CityLayout.HalfSize, "Grass", BaseHeight));
-        var roads = new NodeSpec("Roads");
+        var roads = new NodeBuilder("Roads");
         var length = 2 * (float)CityLayout.HalfSize + 10;
         foreach (var c in CityLayout.RoadCentres.Select(v => (float)v))
         {
@@ -34,7 +34,7 @@ public static class Environment
         ground.Add(roads);
         ground.Add(Markings());
         ground.Add(Crossings());
-        var blocks = new NodeSpec("Blocks");
+        var blocks = new NodeBuilder("Blocks");
         foreach (var block in CityLayout.Blocks)
         {
             blocks.Add(BlockGround(block));
@@ -47,9 +47,9 @@ public static class Environment
     private static string N(float v) => v.ToString("0", CultureInfo.InvariantCulture);
 
     /// <summary>Dashed lines on the avenues, solid thin lines on the other roads, between the crossings.</summary>
-    private static NodeSpec Markings()
+    private static NodeBuilder Markings()
     {
-        var marks = new NodeSpec("Markings");
+        var marks = new NodeBuilder("Markings");
         var centres = CityLayout.RoadCentres.Select(v => (float)v).ToArray();
         var half = (float)CityLayout.RoadWidth / 2;
         foreach (var c in centres)
@@ -81,9 +81,9 @@ public static class Environment
     }
 
     /// <summary>Zebra crossings on all four sides of the crossings round the plaza and of the avenues.</summary>
-    private static NodeSpec Crossings()
+    private static NodeBuilder Crossings()
     {
-        var zebras = new NodeSpec("Crossings");
+        var zebras = new NodeBuilder("Crossings");
         var corners = new[] { -32f, 32f }.SelectMany(x => new[] { -32f, 32f }.Select(z => (x, z)))
             .Concat(new[] { -88f, 88f }.SelectMany(x => new[] { -88f, 88f }.Select(z => (x, z))));
         var half = (float)CityLayout.RoadWidth / 2;
@@ -102,14 +102,14 @@ public static class Environment
         return zebras;
     }
 
-    private static NodeSpec BlockGround(Block block)
+    private static NodeBuilder BlockGround(Block block)
     {
         var x = (float)block.X;
         var z = (float)block.Z;
         var (width, depth) = CityLayout.CellOf(block);
         var walk = 2 * (float)CityLayout.SidewalkWidth;
         var lot = (float)CityLayout.SizeOf(block) - walk;
-        var node = new NodeSpec("Block_" + block.Name);
+        var node = new NodeBuilder("Block_" + block.Name);
         node.Add(Parts.Flat("Sidewalk", x, z, (float)width, (float)depth, "Sidewalk", SidewalkHeight));
         var lotColour = block.Type switch
         {
@@ -134,9 +134,9 @@ public static class Environment
     }
 
     /// <summary>A low fence on the map's edge and a ring of trees beyond it.</summary>
-    private static NodeSpec Edge()
+    private static NodeBuilder Edge()
     {
-        var edge = new NodeSpec("Edge");
+        var edge = new NodeBuilder("Edge");
         var h = (float)CityLayout.HalfSize + 1;
         var span = 2 * h + 2;
         edge.Add(Parts.Box("FenceN", new Vector3(0, 0.4f, h), new Vector3(span, 0.8f, 0.4f), "Fence"));
@@ -150,7 +150,7 @@ public static class Environment
             foreach (var (x, z) in new[] { (t, ring), (ring, -t), (-t, -ring), (-ring, t) })
             {
                 var size = (float)random.Range(6, 10);
-                var tree = new NodeSpec($"Tree_{N(x)}_{N(z)}").At(x, 0, z)
+                var tree = new NodeBuilder($"Tree_{N(x)}_{N(z)}").At(x, 0, z)
                     .Add(Parts.Cylinder("Trunk", new Vector3(0, 1.5f, 0), new Vector3(0.8f, 3, 0.8f), "Trunk"))
                     .Add(Parts.Sphere("Crown", new Vector3(0, 3 + size * 0.4f, 0), new Vector3(size, size * 0.85f, size), random.Chance(0.5) ? "Leaf" : "LeafDark"));
                 edge.Add(tree);

@@ -22,7 +22,7 @@ public sealed record Placement(ObjectKind Kind, float X, float Z, float Turn, fl
 public sealed class Layout
 {
     private readonly List<Placement> items = new();
-    private readonly List<NodeSpec> decor = new();
+    private readonly List<NodeBuilder> decor = new();
 
     public Layout(float half)
     {
@@ -35,9 +35,9 @@ public sealed class Layout
     public IReadOnlyList<Placement> Items => items;
 
     /// <summary>Ground markings that turn with the template (nobody eats them).</summary>
-    public IReadOnlyList<NodeSpec> Decor => decor;
+    public IReadOnlyList<NodeBuilder> Decor => decor;
 
-    public Layout Mark(NodeSpec node)
+    public Layout Mark(NodeBuilder node)
     {
         decor.Add(node);
         return this;

@@ -21,61 +21,61 @@ public sealed class LevelScenes : IContentGenerator
         {
             writer.Json(Folder + level.SceneName, Scene(Build(level)));
         }
-        writer.Json(Folder + "GameLoader", Scene(new[] { new NodeSpec("GameLoader").With("GameLoader") }));
+        writer.Json(Folder + "GameLoader", Scene(new[] { new NodeBuilder("GameLoader").With("GameLoader") }));
     }
 
-    public static IReadOnlyList<NodeSpec> Build(Level level)
+    public static IReadOnlyList<NodeBuilder> Build(Level level)
     {
-        var roots = new List<NodeSpec> { Controllers(level.Mode) };
-        var points = new NodeSpec("ObjPoint");
+        var roots = new List<NodeBuilder> { Controllers(level.Mode) };
+        var points = new NodeBuilder("ObjPoint");
         foreach (var point in level.Points)
         {
-            var node = new NodeSpec(point.Name).At(point.Position);
+            var node = new NodeBuilder(point.Name).At(point.Position);
             if (point.RotationY != 0)
             {
                 node.Turned(0, point.RotationY, 0);
             }
             points.Add(node);
         }
-        roots.Add(new NodeSpec(LevelRootName).Add(Environment.Build()).Add(points).Add(Traffic()));
+        roots.Add(new NodeBuilder(LevelRootName).Add(Environment.Build()).Add(points).Add(Traffic()));
         if (level.BornPoints.Count > 0)
         {
-            var born = new NodeSpec("BornPoint");
+            var born = new NodeBuilder("BornPoint");
             for (var i = 0; i < level.BornPoints.Count; i++)
             {
-                born.Add(new NodeSpec("Born_" + (i + 1).ToString(CultureInfo.InvariantCulture)).At(level.BornPoints[i]));
+                born.Add(new NodeBuilder("Born_" + (i + 1).ToString(CultureInfo.InvariantCulture)).At(level.BornPoints[i]));
             }
             roots.Add(born);
         }
-        roots.Add(new NodeSpec("Directional Light").Turned(52, -35, 0)
+        roots.Add(new NodeBuilder("Directional Light").Turned(52, -35, 0)
             .With("DirectionalLight", ("Color", Json.Value("#fff4e0")), ("Intensity", Json.Value(0.7f)), ("Ambient", Json.Value("#737b94"))));
         return roots;
     }
 
-    private static NodeSpec Controllers(Mode mode) => mode switch
+    private static NodeBuilder Controllers(Mode mode) => mode switch
     {
-        Mode.Single => new NodeSpec("[SingleCtrl]").WithDisabled("SingleCtrl"),
-        Mode.Classic => new NodeSpec("[ClassicCtrl]").WithDisabled("ClassicCtrl").WithDisabled("ClassicRankManager"),
-        _ => new NodeSpec("[BattleCtrl]").WithDisabled("BattleCtrl").WithDisabled("BattleRankManager"),
+        Mode.Single => new NodeBuilder("[SingleCtrl]").WithDisabled("SingleCtrl"),
+        Mode.Classic => new NodeBuilder("[ClassicCtrl]").WithDisabled("ClassicCtrl").WithDisabled("ClassicRankManager"),
+        _ => new NodeBuilder("[BattleCtrl]").WithDisabled("BattleCtrl").WithDisabled("BattleRankManager"),
     };
 
     /// <summary>
     /// The traffic spawner (stored off like the controllers) with each lane's start and end zone; the
     /// zones' tagging and despawning components come with the traffic code.
     /// </summary>
-    private static NodeSpec Traffic()
+    private static NodeBuilder Traffic()
     {
-        var spawner = new NodeSpec("CarPoint").WithDisabled("CarSpawnCtrl");
+        var spawner = new NodeBuilder("CarPoint").WithDisabled("CarSpawnCtrl");
         foreach (var lane in TrafficLanes.All)
         {
-            spawner.Add(new NodeSpec(lane.Key).At(lane.Start).Turned(0, lane.Heading, 0)
+            spawner.Add(new NodeBuilder(lane.Key).At(lane.Start).Turned(0, lane.Heading, 0)
                 .With("BoxCollider", ("Center", Json.Vector(0, 1.5f, 0)), ("Size", Json.Vector(5, 3, 10)), ("IsTrigger", Json.Value(true))));
-            spawner.Add(new NodeSpec(lane.EndKey).At(lane.End).Turned(0, lane.Heading, 0)
+            spawner.Add(new NodeBuilder(lane.EndKey).At(lane.End).Turned(0, lane.Heading, 0)
                 .With("BoxCollider", ("Center", Json.Vector(0, 1.5f, 0)), ("Size", Json.Vector(5, 3, 6)), ("IsTrigger", Json.Value(true))));
         }
         return spawner;
     }
 
-    private static JsonObject Scene(IEnumerable<NodeSpec> roots) =>
+    private static JsonObject Scene(IEnumerable<NodeBuilder> roots) =>
         new() { ["roots"] = new JsonArray(roots.Select(r => (JsonNode?)r.ToJson()).ToArray()) };
 }

@@ -17,12 +17,12 @@ public static class ObjectModels
     public const string SeeThroughLayer = "TransparentObj";
 
     /// <summary>An object of a kind with the plain object component.</summary>
-    public static NodeSpec Object(ObjectKind kind, SeededRandom random) => Object(kind, random, "ObjBase");
+    public static NodeBuilder Object(ObjectKind kind, SeededRandom random) => Object(kind, random, "ObjBase");
 
     /// <summary>An object of a kind with the given object component and its members.</summary>
-    public static NodeSpec Object(ObjectKind kind, SeededRandom random, string component, params (string, JsonNode?)[] members)
+    public static NodeBuilder Object(ObjectKind kind, SeededRandom random, string component, params (string, JsonNode?)[] members)
     {
-        var node = new NodeSpec(kind.NodeName).Tagged("Consumable");
+        var node = new NodeBuilder(kind.NodeName).Tagged("Consumable");
         if (kind.Height >= SeeThroughHeight)
         {
             node.OnLayer(SeeThroughLayer);
@@ -39,7 +39,7 @@ public static class ObjectModels
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
 
-    private static IEnumerable<NodeSpec> PartsOf(ObjectKind kind, SeededRandom random)
+    private static IEnumerable<NodeBuilder> PartsOf(ObjectKind kind, SeededRandom random)
     {
         var w = (float)kind.Width;
         var d = (float)kind.Depth;
@@ -269,9 +269,9 @@ public static class ObjectModels
     }
 
     /// <summary>A person: two legs, body, two arms and head in a random outfit; the limbs are separate so they can swing.</summary>
-    private static NodeSpec[] Person(ObjectKind kind, SeededRandom random) => PersonParts(kind, random).ToArray();
+    private static NodeBuilder[] Person(ObjectKind kind, SeededRandom random) => PersonParts(kind, random).ToArray();
 
-    private static IEnumerable<NodeSpec> PersonParts(ObjectKind kind, SeededRandom random)
+    private static IEnumerable<NodeBuilder> PersonParts(ObjectKind kind, SeededRandom random)
     {
         var scale = (float)kind.Height / 1.8f;
         var shirt = random.Pick(Palette.CarColours);
@@ -287,9 +287,9 @@ public static class ObjectModels
         yield return Parts.Sphere("Hair", V(0, 1.7f * scale, -0.03f * scale), V(0.38f * scale, 0.22f * scale, 0.38f * scale), hair);
     }
 
-    private static NodeSpec[] Car(float w, float d, float h, string colour, bool taxi)
+    private static NodeBuilder[] Car(float w, float d, float h, string colour, bool taxi)
     {
-        var parts = new List<NodeSpec>
+        var parts = new List<NodeBuilder>
         {
             Parts.Box("Body", V(0, 0.62f, 0), V(w, 0.7f, d), colour),
             Parts.Box("Cabin", V(0, 1.18f, -0.15f * d), V(w * 0.86f, 0.5f, d * 0.52f), "CarGlass"),
@@ -304,9 +304,9 @@ public static class ObjectModels
         return parts.ToArray();
     }
 
-    private static NodeSpec[] Bikes()
+    private static NodeBuilder[] Bikes()
     {
-        var parts = new List<NodeSpec> { Parts.Box("Rack", V(0, 0.35f, 0), V(2.8f, 0.08f, 0.1f), "Post") };
+        var parts = new List<NodeBuilder> { Parts.Box("Rack", V(0, 0.35f, 0), V(2.8f, 0.08f, 0.1f), "Post") };
         foreach (var (x, colour, side) in new[] { (-0.7f, "Car_Red", "L"), (0.7f, "Car_Blue", "R") })
         {
             parts.Add(Parts.Axle("FrontWheel" + side, V(x, 0.34f, 0.42f), 0.66f, 0.06f, "Tyre"));
@@ -316,9 +316,9 @@ public static class ObjectModels
         return parts.ToArray();
     }
 
-    private static NodeSpec[] Gazebo(string roof)
+    private static NodeBuilder[] Gazebo(string roof)
     {
-        var parts = new List<NodeSpec> { Parts.Cylinder("Floor", V(0, 0.15f, 0), V(5.6f, 0.3f, 5.6f), "Wood") };
+        var parts = new List<NodeBuilder> { Parts.Cylinder("Floor", V(0, 0.15f, 0), V(5.6f, 0.3f, 5.6f), "Wood") };
         for (var i = 0; i < 4; i++)
         {
             var a = MathF.PI / 4 + i * MathF.PI / 2;
@@ -329,9 +329,9 @@ public static class ObjectModels
     }
 
     /// <summary>A box building with a window band on every floor and a roof trim.</summary>
-    private static NodeSpec[] Block(float w, float d, float h, string wall, string roof, float floorHeight, int maxBands, string glass = "Window", bool sign = false)
+    private static NodeBuilder[] Block(float w, float d, float h, string wall, string roof, float floorHeight, int maxBands, string glass = "Window", bool sign = false)
     {
-        var parts = new List<NodeSpec>
+        var parts = new List<NodeBuilder>
         {
             Parts.Box("Body", V(0, h / 2, 0), V(w - 0.2f, h, d - 0.2f), wall),
             Parts.Box("Roof", V(0, h - 0.2f, 0), V(w, 0.4f, d), roof),
@@ -350,9 +350,9 @@ public static class ObjectModels
         return parts.ToArray();
     }
 
-    private static NodeSpec[] Townhouses(SeededRandom random)
+    private static NodeBuilder[] Townhouses(SeededRandom random)
     {
-        var parts = new List<NodeSpec>();
+        var parts = new List<NodeBuilder>();
         for (var i = -1; i <= 1; i++)
         {
             parts.Add(Parts.Box($"House{i + 1}", V(i * 3.8f, 3.0f, 0), V(3.7f, 6.0f, 6.8f), random.Pick(Palette.Walls)));
@@ -363,10 +363,10 @@ public static class ObjectModels
         return parts.ToArray();
     }
 
-    private static NodeSpec[] Tower(float w, float h, string wall)
+    private static NodeBuilder[] Tower(float w, float h, string wall)
     {
         var shaft = w - 4;
-        var parts = new List<NodeSpec>
+        var parts = new List<NodeBuilder>
         {
             Parts.Box("Podium", V(0, 3.0f, 0), V(w, 6.0f, w), "Wall_White"),
             Parts.Box("PodiumGlass", V(0, 3.2f, 0), V(w + 0.1f, 2.0f, w + 0.1f), "Glass"),
@@ -381,9 +381,9 @@ public static class ObjectModels
         return parts.ToArray();
     }
 
-    private static NodeSpec[] GlassTower(float w, float h)
+    private static NodeBuilder[] GlassTower(float w, float h)
     {
-        var parts = new List<NodeSpec>
+        var parts = new List<NodeBuilder>
         {
             Parts.Cylinder("Shaft", V(0, h / 2, 0), V(w - 2, h, w - 2), "Glass"),
             Parts.Cylinder("Base", V(0, 2.5f, 0), V(w, 5.0f, w), "Wall_White"),
@@ -396,9 +396,9 @@ public static class ObjectModels
         return parts.ToArray();
     }
 
-    private static NodeSpec[] Landmark()
+    private static NodeBuilder[] Landmark()
     {
-        var parts = new List<NodeSpec>
+        var parts = new List<NodeBuilder>
         {
             Parts.Box("Terrace", V(0, 0.6f, 0), V(24.0f, 1.2f, 24.0f), "Stone"),
             Parts.Box("Hall", V(0, 4.7f, 0), V(18.0f, 7.0f, 18.0f), "Wall_Cream"),

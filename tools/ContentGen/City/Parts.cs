@@ -6,30 +6,30 @@ namespace ContentGen.City;
 /// <summary>Visible pieces built from the engine's primitive shapes; a piece's size is its node's scale.</summary>
 public static class Parts
 {
-    public static NodeSpec Box(string name, Vector3 centre, Vector3 size, string colour, float turnY = 0) =>
+    public static NodeBuilder Box(string name, Vector3 centre, Vector3 size, string colour, float turnY = 0) =>
         Shape(name, "Box", centre, size, colour, new Vector3(0, turnY, 0));
 
-    public static NodeSpec Cylinder(string name, Vector3 centre, Vector3 size, string colour) =>
+    public static NodeBuilder Cylinder(string name, Vector3 centre, Vector3 size, string colour) =>
         Shape(name, "Cylinder", centre, size, colour, Vector3.Zero);
 
     /// <summary>A cylinder lying along x (wheels, axles).</summary>
-    public static NodeSpec Axle(string name, Vector3 centre, float diameter, float length, string colour) =>
+    public static NodeBuilder Axle(string name, Vector3 centre, float diameter, float length, string colour) =>
         Shape(name, "Cylinder", centre, new Vector3(diameter, length, diameter), colour, new Vector3(0, 0, 90));
 
-    public static NodeSpec Sphere(string name, Vector3 centre, Vector3 size, string colour) =>
+    public static NodeBuilder Sphere(string name, Vector3 centre, Vector3 size, string colour) =>
         Shape(name, "Sphere", centre, size, colour, Vector3.Zero);
 
-    public static NodeSpec Cone(string name, Vector3 centre, Vector3 size, string colour) =>
+    public static NodeBuilder Cone(string name, Vector3 centre, Vector3 size, string colour) =>
         Shape(name, "Cone", centre, size, colour, Vector3.Zero);
 
-    public static NodeSpec Capsule(string name, Vector3 centre, Vector3 size, string colour) =>
+    public static NodeBuilder Capsule(string name, Vector3 centre, Vector3 size, string colour) =>
         Shape(name, "Capsule", centre, size, colour, Vector3.Zero);
 
     /// <summary>
     /// A gable roof: a square prism turned 45° about the long axis, centred on the wall top so only the
     /// upper half shows. <paramref name="span"/> is the width it covers, <paramref name="length"/> its ridge.
     /// </summary>
-    public static NodeSpec Gable(string name, float wallTop, float span, float length, string colour, bool ridgeAlongX = false)
+    public static NodeBuilder Gable(string name, float wallTop, float span, float length, string colour, bool ridgeAlongX = false)
     {
         var side = span / MathF.Sqrt(2);
         return ridgeAlongX
@@ -38,9 +38,9 @@ public static class Parts
     }
 
     /// <summary>A flat ground piece (no shadow), a hair above the ground so pieces stack without flicker.</summary>
-    public static NodeSpec Flat(string name, float x, float z, float width, float depth, string colour, float height, float turnY = 0)
+    public static NodeBuilder Flat(string name, float x, float z, float width, float depth, string colour, float height, float turnY = 0)
     {
-        var node = new NodeSpec(name).At(x, height, z).Scaled(width, 1, depth)
+        var node = new NodeBuilder(name).At(x, height, z).Scaled(width, 1, depth)
             .With("MeshRenderer", ("Shape", Json.Value("Plane")), ("CastShadow", Json.Value(false)), ("Material", Json.Res(Palette.Material(colour))));
         if (turnY != 0)
         {
@@ -50,13 +50,13 @@ public static class Parts
     }
 
     /// <summary>A flat disc on the ground.</summary>
-    public static NodeSpec FlatDisc(string name, float x, float z, float diameter, string colour, float height) =>
-        new NodeSpec(name).At(x, height, z).Scaled(diameter, 1, diameter)
+    public static NodeBuilder FlatDisc(string name, float x, float z, float diameter, string colour, float height) =>
+        new NodeBuilder(name).At(x, height, z).Scaled(diameter, 1, diameter)
             .With("MeshRenderer", ("Shape", Json.Value("Disc")), ("CastShadow", Json.Value(false)), ("Material", Json.Res(Palette.Material(colour))));
 
-    private static NodeSpec Shape(string name, string shape, Vector3 centre, Vector3 size, string colour, Vector3 rotation)
+    private static NodeBuilder Shape(string name, string shape, Vector3 centre, Vector3 size, string colour, Vector3 rotation)
     {
-        var node = new NodeSpec(name).At(centre).Scaled(size)
+        var node = new NodeBuilder(name).At(centre).Scaled(size)
             .With("MeshRenderer", ("Shape", Json.Value(shape)), ("Material", Json.Res(Palette.Material(colour))));
         if (rotation != Vector3.Zero)
         {

@@ -26,9 +26,9 @@ public sealed class SceneObjectTemplates : IContentGenerator
     }
 
     /// <summary>The template node: a plain root whose children are the placed objects.</summary>
-    public static NodeSpec Build(string name, Layout layout, SeededRandom random)
+    public static NodeBuilder Build(string name, Layout layout, SeededRandom random)
     {
-        var root = new NodeSpec(name);
+        var root = new NodeBuilder(name);
         root.Add(layout.Decor);
         foreach (var item in layout.Items)
         {
@@ -56,7 +56,7 @@ public sealed class SceneObjectTemplates : IContentGenerator
         return hash;
     }
 
-    private static NodeSpec Person(Placement item, SeededRandom random)
+    private static NodeBuilder Person(Placement item, SeededRandom random)
     {
         var walking = item.WalkLength > 0;
         var speed = item.Kind == ObjectKinds.Jogger ? 3f : 1.4f;
@@ -65,9 +65,9 @@ public sealed class SceneObjectTemplates : IContentGenerator
         node.With("Animator").With("PeopleAnimCtrl");
         if (walking)
         {
-            node.Add(new NodeSpec("WayPoints")
-                .Add(new NodeSpec("Start"))
-                .Add(new NodeSpec("End").At(0, 0, item.WalkLength)));
+            node.Add(new NodeBuilder("WayPoints")
+                .Add(new NodeBuilder("Start"))
+                .Add(new NodeBuilder("End").At(0, 0, item.WalkLength)));
         }
         return node;
     }
@@ -76,10 +76,10 @@ public sealed class SceneObjectTemplates : IContentGenerator
     /// The statue that the Battle ranking turns into the buff; its arrow starts hidden, so it is not
     /// one of the parts a respawn brings back.
     /// </summary>
-    private static NodeSpec BuffCarrier(SeededRandom random)
+    private static NodeBuilder BuffCarrier(SeededRandom random)
     {
         var node = ObjectModels.Object(ObjectKinds.Monument, random, "Obj_BattleModeBuff");
-        node.Add(new NodeSpec("Arrow_Point_Anim").At(0, 14, 0).Inactive().With("ArrowBobCtrl")
+        node.Add(new NodeBuilder("Arrow_Point_Anim").At(0, 14, 0).Inactive().With("ArrowBobCtrl")
             .Add(Parts.Cone("Head", new System.Numerics.Vector3(0, 0, 0), new System.Numerics.Vector3(3, 3, 3), "Gold").Turned(180, 0, 0))
             .Add(Parts.Cylinder("Shaft", new System.Numerics.Vector3(0, 2.8f, 0), new System.Numerics.Vector3(1.2f, 3, 1.2f), "Gold")));
         return node;

@@ -28,9 +28,9 @@ public sealed class TrafficTemplates : IContentGenerator
     }
 
     /// <summary>A car as the pool holds it: named as its template, untagged, without the object component.</summary>
-    private static NodeSpec Retarget(NodeSpec car, string name)
+    private static NodeBuilder Retarget(NodeBuilder car, string name)
     {
-        var copy = new NodeSpec(name);
+        var copy = new NodeBuilder(name);
         foreach (var component in car.Components.Where(c => c.Type != "ObjBase"))
         {
             copy.With(component.Type, component.Members.ToArray());

@@ -6,14 +6,14 @@ namespace ContentGen.Generation;
 public static class Ui
 {
     /// <summary>Gives a node a rectangle anchored at one point of its parent.</summary>
-    public static NodeSpec Rect(this NodeSpec node, Vector2 anchor, Vector2 position, Vector2 size) =>
+    public static NodeBuilder Rect(this NodeBuilder node, Vector2 anchor, Vector2 position, Vector2 size) =>
         node.Rect(anchor, anchor, position, size, new Vector2(0.5f, 0.5f));
 
     /// <summary>Gives a node a rectangle stretched over its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public static NodeSpec Stretch(this NodeSpec node, float inset = 0) =>
+    public static NodeBuilder Stretch(this NodeBuilder node, float inset = 0) =>
         node.Rect(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2 * inset, -2 * inset), new Vector2(0.5f, 0.5f));
 
-    public static NodeSpec Rect(this NodeSpec node, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2 pivot) =>
+    public static NodeBuilder Rect(this NodeBuilder node, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2 pivot) =>
         node.With("RectTransform",
             ("AnchorMin", Json.Vector(anchorMin.X, anchorMin.Y)),
             ("AnchorMax", Json.Vector(anchorMax.X, anchorMax.Y)),

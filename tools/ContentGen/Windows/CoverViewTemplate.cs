@@ -12,7 +12,7 @@ public sealed class CoverViewTemplate : IContentGenerator
 
     public void Generate(ContentWriter writer) => writer.Json(Path, Build().ToJson());
 
-    public static NodeSpec Build() =>
+    public static NodeBuilder Build() =>
         Window("CoverView", nameof(CoverNewView), UIType.Normal,
                 (nameof(CoverNewView.BackgroundHD), Json.Ref("BackgroundHD")),
                 (nameof(CoverNewView.BackgroundDM), Json.Ref("BackgroundDM")))
@@ -33,20 +33,20 @@ public sealed class CoverViewTemplate : IContentGenerator
             .Add(PromoButton("PromoBtn1", new Vector2(-430, 420)))
             .Add(PromoButton("PromoBtn2", new Vector2(430, 420)));
 
-    private static NodeSpec Title() =>
+    private static NodeBuilder Title() =>
         Group("Title", new Vector2(0, -360), new Vector2(980, 420), Top)
             .Add(OutlinedLabel("Name", "吞噬黑洞", 170, "#ffe14d", new Vector2(0, 70), new Vector2(980, 220)))
             .Add(Picture("Ribbon", Sprite("Banner_Title"), new Vector2(0, -110), new Vector2(680, 170)))
             .Add(Label("Slogan", "吃掉整座城市！", 60, White, new Vector2(0, -102), new Vector2(640, 90)));
 
-    private static NodeSpec ModeButton(string name, string sprite, string icon, string word, string caption, string textColor, float y) =>
+    private static NodeBuilder ModeButton(string name, string sprite, string icon, string word, string caption, string textColor, float y) =>
         Button(name, Sprite(sprite), new Vector2(0, y), new Vector2(700, 250))
             .Add(Picture("Icon", Sprite(icon), new Vector2(-230, 6), new Vector2(160, 160)))
             .Add(Label("Label", word, 100, textColor, new Vector2(80, 34), new Vector2(460, 120)))
             .Add(Label("Caption", caption, 40, textColor == White ? "#ffffffdd" : Ink + "cc", new Vector2(80, -50), new Vector2(460, 60)));
 
     /// <summary>A promotion entry: hidden until the platform hands the menu a promoted app to show in it.</summary>
-    private static NodeSpec PromoButton(string name, Vector2 position) =>
+    private static NodeBuilder PromoButton(string name, Vector2 position) =>
         Button(name, Sprite("Button_Round"), position, new Vector2(150, 150))
             .Add(Picture("Icon", Sprite("Icon_Gift"), Vector2.Zero, new Vector2(110, 110)))
             .Inactive();

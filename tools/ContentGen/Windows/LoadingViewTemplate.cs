@@ -12,7 +12,7 @@ public sealed class LoadingViewTemplate : IContentGenerator
 
     public void Generate(ContentWriter writer) => writer.Json(Path, Build().ToJson());
 
-    public static NodeSpec Build() =>
+    public static NodeBuilder Build() =>
         Window("LoadingView", nameof(LoadingNewView), UIType.PopUp)
             .Add(Backdrop("Background", Sprite("Menu_Background")))
             .Add(Shade("Shade", "#2b223366", catches: true))

@@ -18,7 +18,7 @@ public sealed class PersonalViewTemplate : IContentGenerator
 
     public void Generate(ContentWriter writer) => writer.Json(Path, Build().ToJson());
 
-    public static NodeSpec Build() =>
+    public static NodeBuilder Build() =>
         Window("PersonalView", nameof(PersonalNewView), UIType.Normal)
             .Add(Shade("Mask", "#1b1530b3", catches: true))
             .Add(Picture("Panel", Sprite("Panel_Cream"), new Vector2(0, 20), new Vector2(940, 1380)))
@@ -39,7 +39,7 @@ public sealed class PersonalViewTemplate : IContentGenerator
             .Add(Button("closeBtn", Sprite("Close"), new Vector2(420, 640), new Vector2(110, 110)));
 
     /// <summary>A pin over the bar at a share of its length, with its percent above it as its first child.</summary>
-    private static NodeSpec Marker(string name, float share) =>
+    private static NodeBuilder Marker(string name, float share) =>
         Picture(name, Sprite("Marker"), new Vector2(-BarWidth / 2 + share * BarWidth, BarY + 72), new Vector2(64, 75))
             .Add(Label("Label", name, 40, White, new Vector2(0, 62), new Vector2(160, 56)));
 }

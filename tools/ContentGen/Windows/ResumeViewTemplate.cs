@@ -15,7 +15,7 @@ public sealed class ResumeViewTemplate : IContentGenerator
 
     public void Generate(ContentWriter writer) => writer.Json(Path, Build().ToJson());
 
-    public static NodeSpec Build() =>
+    public static NodeBuilder Build() =>
         Window("ResumeView", nameof(ResumeView), UIType.PopUp)
             .Add(Picture("Band", Sprite("Time_Case"), new Vector2(0, 340), new Vector2(1040, 520), "#ffffffee"))
             .Add(Picture("Sad", Sprite("Sad"), new Vector2(0, 520), new Vector2(120, 120)))

@@ -33,7 +33,7 @@ public sealed class ShowTextTemplate : IContentGenerator
 
     public void Generate(ContentWriter writer) => writer.Json(Path, Build().ToJson());
 
-    public static NodeSpec Build()
+    public static NodeBuilder Build()
     {
         var references = new List<(string, System.Text.Json.Nodes.JsonNode?)> { (nameof(ShowText.Text), Json.Ref("Text")) };
         references.AddRange(LevelTitles.Concat(StreakTitles).Select(t => (t.Node, (System.Text.Json.Nodes.JsonNode?)Json.Ref(t.Node))));
@@ -60,13 +60,13 @@ public sealed class ShowTextTemplate : IContentGenerator
             .Inactive());
     }
 
-    private static NodeSpec Ribbon(string name, string text, Vector2 position, Vector2 size, float fontSize) =>
+    private static NodeBuilder Ribbon(string name, string text, Vector2 position, Vector2 size, float fontSize) =>
         Picture(name, Sprite("Banner_Title"), position, size)
             .Add(Label("Label", text, fontSize, White, new Vector2(0, size.Y * 0.06f), new Vector2(size.X * 0.75f, size.Y * 0.6f)))
             .Scaled(PopStart)
             .Inactive();
 
-    private static NodeSpec Badge(string name, string icon) =>
+    private static NodeBuilder Badge(string name, string icon) =>
         Picture(name, Sprite("Panel_Cream"), new Vector2(0, 180), new Vector2(520, 520))
             .Add(Picture("Glow", Sprite("Sparkle"), new Vector2(0, 60), new Vector2(380, 380), "#ffe14d"))
             .Add(Picture("Icon", Icon(icon), new Vector2(0, 60), new Vector2(270, 270)))

@@ -12,7 +12,7 @@ public sealed class StartGameViewTemplate : IContentGenerator
 
     public void Generate(ContentWriter writer) => writer.Json(Path, Build().ToJson());
 
-    public static NodeSpec Build() =>
+    public static NodeBuilder Build() =>
         Window("StartGameView", nameof(StartGameView), UIType.PopUp)
             .Add(Picture("Halo", Sprite("Circle"), new Vector2(0, 560), new Vector2(470, 470), "#ffffffcc"))
             .Add(Picture("Disc", Sprite("Circle"), new Vector2(0, 560), new Vector2(400, 400), "#ff6b6b"))

@@ -12,7 +12,7 @@ public sealed class StopViewTemplate : IContentGenerator
 
     public void Generate(ContentWriter writer) => writer.Json(Path, Build().ToJson());
 
-    public static NodeSpec Build() =>
+    public static NodeBuilder Build() =>
         Window("StopView", nameof(StopView), UIType.PopUp)
             .Add(Shade("Mask", "#1b1530a6", catches: true))
             .Add(Picture("bg", Sprite("Panel_Cream"), new Vector2(0, 0), new Vector2(820, 1040))

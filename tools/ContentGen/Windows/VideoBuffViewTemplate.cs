@@ -12,7 +12,7 @@ public sealed class VideoBuffViewTemplate : IContentGenerator
 
     public void Generate(ContentWriter writer) => writer.Json(Path, Build().ToJson());
 
-    public static NodeSpec Build() =>
+    public static NodeBuilder Build() =>
         Window("VideoBuffView", nameof(VideoBuffView), UIType.PopUp)
             .Add(Shade("Mask", "#1b1530b3", catches: true))
             .Add(Picture("BG", Sprite("Panel_Cream"), Vector2.Zero, new Vector2(980, 1180))
@@ -26,7 +26,7 @@ public sealed class VideoBuffViewTemplate : IContentGenerator
                 .Add(WordButton("StartBtn", Sprite("Button_Green"), "开始游戏", 80, White, new Vector2(0, -350), new Vector2(620, 210)))
                 .Add(Button("CloseBtn", Sprite("Close"), new Vector2(440, 540), new Vector2(110, 110))));
 
-    private static NodeSpec Card(string name, string tick, string icon, string title, string description, string tint, float x, bool video)
+    private static NodeBuilder Card(string name, string tick, string icon, string title, string description, string tint, float x, bool video)
     {
         var card = Button(name, Sprite("Panel"), new Vector2(x, 90), new Vector2(280, 420))
             .Add(Picture("Tint", Sprite("Panel"), Vector2.Zero, new Vector2(250, 390), tint))

@@ -29,43 +29,43 @@ internal static class WindowKit
     public static string Icon(string fileName) => SpriteSheets.IconFolder + fileName;
 
     /// <summary>The root of a window template: stretched over its layer, with the window component and its layer.</summary>
-    public static NodeSpec Window(string name, string windowType, UIType layer, params (string Member, JsonNode? Value)[] members) =>
-        new NodeSpec(name).Stretch()
+    public static NodeBuilder Window(string name, string windowType, UIType layer, params (string Member, JsonNode? Value)[] members) =>
+        new NodeBuilder(name).Stretch()
             .With(windowType, new[] { ("m_UIType", (JsonNode?)Json.Value(layer.ToString())) }.Concat(members).ToArray());
 
     /// <summary>An empty rectangle that groups children.</summary>
-    public static NodeSpec Group(string name, Vector2 position, Vector2 size, Vector2? anchor = null) =>
-        new NodeSpec(name).Rect(anchor ?? Centre, position, size);
+    public static NodeBuilder Group(string name, Vector2 position, Vector2 size, Vector2? anchor = null) =>
+        new NodeBuilder(name).Rect(anchor ?? Centre, position, size);
 
     /// <summary>A picture from a sprite, tinted by <paramref name="color"/>.</summary>
-    public static NodeSpec Picture(string name, string sprite, Vector2 position, Vector2 size, string color = White, Vector2? anchor = null) =>
-        new NodeSpec(name).Rect(anchor ?? Centre, position, size).With(nameof(Image), ImageMembers(sprite, color, catches: false));
+    public static NodeBuilder Picture(string name, string sprite, Vector2 position, Vector2 size, string color = White, Vector2? anchor = null) =>
+        new NodeBuilder(name).Rect(anchor ?? Centre, position, size).With(nameof(Image), ImageMembers(sprite, color, catches: false));
 
     /// <summary>A picture stretched over its parent.</summary>
-    public static NodeSpec Backdrop(string name, string sprite, string color = White) =>
-        new NodeSpec(name).Stretch().With(nameof(Image), ImageMembers(sprite, color, catches: false));
+    public static NodeBuilder Backdrop(string name, string sprite, string color = White) =>
+        new NodeBuilder(name).Stretch().With(nameof(Image), ImageMembers(sprite, color, catches: false));
 
     /// <summary>A plain colour over the whole parent; a catching one keeps the pointer from what lies behind.</summary>
-    public static NodeSpec Shade(string name, string color, bool catches) =>
-        new NodeSpec(name).Stretch().With(nameof(Image), ("Color", Json.Value(color)), ("RaycastTarget", Json.Value(catches)));
+    public static NodeBuilder Shade(string name, string color, bool catches) =>
+        new NodeBuilder(name).Stretch().With(nameof(Image), ("Color", Json.Value(color)), ("RaycastTarget", Json.Value(catches)));
 
     /// <summary>A label that lets the pointer through.</summary>
-    public static NodeSpec Label(string name, string text, float fontSize, string color, Vector2 position, Vector2 size,
+    public static NodeBuilder Label(string name, string text, float fontSize, string color, Vector2 position, Vector2 size,
         TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null) =>
-        new NodeSpec(name).Rect(anchor ?? Centre, position, size).With(nameof(Text), TextMembers(text, fontSize, color, alignment));
+        new NodeBuilder(name).Rect(anchor ?? Centre, position, size).With(nameof(Text), TextMembers(text, fontSize, color, alignment));
 
     /// <summary>A label stretched over its parent.</summary>
-    public static NodeSpec FullLabel(string name, string text, float fontSize, string color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        new NodeSpec(name).Stretch().With(nameof(Text), TextMembers(text, fontSize, color, alignment));
+    public static NodeBuilder FullLabel(string name, string text, float fontSize, string color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        new NodeBuilder(name).Stretch().With(nameof(Text), TextMembers(text, fontSize, color, alignment));
 
     /// <summary>A label with a darker copy a little below it, for titles over busy pictures.</summary>
-    public static NodeSpec ShadowedLabel(string name, string text, float fontSize, string color, Vector2 position, Vector2 size) =>
+    public static NodeBuilder ShadowedLabel(string name, string text, float fontSize, string color, Vector2 position, Vector2 size) =>
         Group(name, position, size)
             .Add(Label("Shadow", text, fontSize, Ink + "99", new Vector2(0, -fontSize * 0.07f), size))
             .Add(Label("Face", text, fontSize, color, Vector2.Zero, size));
 
     /// <summary>A title label ringed by dark copies of itself, so it reads over any picture.</summary>
-    public static NodeSpec OutlinedLabel(string name, string text, float fontSize, string color, Vector2 position, Vector2 size)
+    public static NodeBuilder OutlinedLabel(string name, string text, float fontSize, string color, Vector2 position, Vector2 size)
     {
         var group = Group(name, position, size);
         var d = fontSize * 0.05f;
@@ -78,13 +78,13 @@ internal static class WindowKit
     }
 
     /// <summary>A button drawn by a sprite; its own picture takes the pressed tint.</summary>
-    public static NodeSpec Button(string name, string sprite, Vector2 position, Vector2 size, Vector2? anchor = null) =>
-        new NodeSpec(name).Rect(anchor ?? Centre, position, size)
+    public static NodeBuilder Button(string name, string sprite, Vector2 position, Vector2 size, Vector2? anchor = null) =>
+        new NodeBuilder(name).Rect(anchor ?? Centre, position, size)
             .With(nameof(Image), ImageMembers(sprite, White, catches: true))
             .With(nameof(Engine.UI.Button));
 
     /// <summary>A button with one centred word on it.</summary>
-    public static NodeSpec WordButton(string name, string sprite, string word, float fontSize, string textColor, Vector2 position, Vector2 size) =>
+    public static NodeBuilder WordButton(string name, string sprite, string word, float fontSize, string textColor, Vector2 position, Vector2 size) =>
         Button(name, sprite, position, size).Add(FullLabel("Label", word, fontSize, textColor));
 
     /// <summary>
@@ -92,15 +92,15 @@ internal static class WindowKit
     /// which ignores the pointer because its pictures let it through. <paramref name="path"/> is the bar's
     /// path from the template root, for the fill reference.
     /// </summary>
-    public static NodeSpec Bar(string name, string path, Vector2 position, Vector2 size, float inset, Vector2? anchor = null) =>
-        new NodeSpec(name).Rect(anchor ?? Centre, position, size)
+    public static NodeBuilder Bar(string name, string path, Vector2 position, Vector2 size, float inset, Vector2? anchor = null) =>
+        new NodeBuilder(name).Rect(anchor ?? Centre, position, size)
             .With(nameof(Slider), ("FillRect", Json.Ref(path + "/Fill Area/Fill")), ("Value", Json.Value(0f)))
             .Add(Backdrop("Background", Sprite("Slider_Back")))
-            .Add(new NodeSpec("Fill Area").Stretch(inset)
+            .Add(new NodeBuilder("Fill Area").Stretch(inset)
                 .Add(Backdrop("Fill", Sprite("Progress_Fill"))));
 
     /// <summary>A round icon button with a caption under it, for the menu's small buttons.</summary>
-    public static NodeSpec IconButton(string name, string sprite, string caption, Vector2 position, float size, Vector2? anchor = null) =>
+    public static NodeBuilder IconButton(string name, string sprite, string caption, Vector2 position, float size, Vector2? anchor = null) =>
         Button(name, sprite, position, new Vector2(size, size), anchor)
             .Add(ShadowedLabel("Caption", caption, 44, White, new Vector2(0, -size / 2 - 34), new Vector2(size + 100, 60)));
 

@@ -7,12 +7,12 @@ namespace ContentGen.Generation;
 /// A node of a template or scene as the content format writes it: name, tag, layer, active flag,
 /// local transform, components and children. Only what differs from the defaults is written.
 /// </summary>
-public sealed class NodeSpec
+public sealed class NodeBuilder
 {
     private readonly List<ComponentSpec> components = new();
-    private readonly List<NodeSpec> children = new();
+    private readonly List<NodeBuilder> children = new();
 
-    public NodeSpec(string name)
+    public NodeBuilder(string name)
     {
         Name = name;
     }
@@ -34,84 +34,84 @@ public sealed class NodeSpec
 
     public IReadOnlyList<ComponentSpec> Components => components;
 
-    public IReadOnlyList<NodeSpec> Children => children;
+    public IReadOnlyList<NodeBuilder> Children => children;
 
-    public NodeSpec At(float x, float y, float z)
+    public NodeBuilder At(float x, float y, float z)
     {
         Position = new Vector3(x, y, z);
         return this;
     }
 
-    public NodeSpec At(Vector3 position)
+    public NodeBuilder At(Vector3 position)
     {
         Position = position;
         return this;
     }
 
-    public NodeSpec Turned(float x, float y, float z)
+    public NodeBuilder Turned(float x, float y, float z)
     {
         Rotation = new Vector3(x, y, z);
         return this;
     }
 
-    public NodeSpec Scaled(float x, float y, float z)
+    public NodeBuilder Scaled(float x, float y, float z)
     {
         Scale = new Vector3(x, y, z);
         return this;
     }
 
-    public NodeSpec Scaled(Vector3 scale)
+    public NodeBuilder Scaled(Vector3 scale)
     {
         Scale = scale;
         return this;
     }
 
-    public NodeSpec Tagged(string tag)
+    public NodeBuilder Tagged(string tag)
     {
         Tag = tag;
         return this;
     }
 
-    public NodeSpec OnLayer(string layer)
+    public NodeBuilder OnLayer(string layer)
     {
         Layer = layer;
         return this;
     }
 
-    public NodeSpec Inactive()
+    public NodeBuilder Inactive()
     {
         Active = false;
         return this;
     }
 
     /// <summary>Adds a component with members in the given order.</summary>
-    public NodeSpec With(string type, params (string Member, JsonNode? Value)[] members)
+    public NodeBuilder With(string type, params (string Member, JsonNode? Value)[] members)
     {
         components.Add(new ComponentSpec(type, true, members));
         return this;
     }
 
     /// <summary>Adds a component that starts disabled.</summary>
-    public NodeSpec WithDisabled(string type, params (string Member, JsonNode? Value)[] members)
+    public NodeBuilder WithDisabled(string type, params (string Member, JsonNode? Value)[] members)
     {
         components.Add(new ComponentSpec(type, false, members));
         return this;
     }
 
-    public NodeSpec Add(NodeSpec child)
+    public NodeBuilder Add(NodeBuilder child)
     {
         children.Add(child);
         return this;
     }
 
-    public NodeSpec Add(IEnumerable<NodeSpec> more)
+    public NodeBuilder Add(IEnumerable<NodeBuilder> more)
     {
         children.AddRange(more);
         return this;
     }
 
     /// <summary>Every node of this subtree, this one first, depth first.</summary>
-    public IEnumerable<NodeSpec> Subtree()
+    public IEnumerable<NodeBuilder> Subtree()
     {
         yield return this;
         foreach (var child in children)
