@@ -1,4 +1,3 @@
-using System.Text;
 using Desktop.Audio;
 using Engine;
 using Engine.Audio;
@@ -86,26 +85,11 @@ public class AudioTests(WindowFixture window)
     private static byte[] Beep(float seconds)
     {
         const int rate = 22050;
-        var frames = (int)(rate * seconds);
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
-        w.Write(Encoding.ASCII.GetBytes("RIFF"));
-        w.Write(36 + frames * 2);
-        w.Write(Encoding.ASCII.GetBytes("WAVEfmt "));
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write(Encoding.ASCII.GetBytes("data"));
-        w.Write(frames * 2);
-        for (var i = 0; i < frames; i++)
+        var samples = new float[(int)(rate * seconds)];
+        for (var i = 0; i < samples.Length; i++)
         {
-            w.Write((short)(MathF.Sin(i * MathF.Tau * 440 / rate) * 8000));
+            samples[i] = MathF.Sin(i * MathF.Tau * 440 / rate) * 8000 / short.MaxValue;
         }
-        w.Flush();
-        return stream.ToArray();
+        return WavWriter.Mono16(samples, rate);
     }
 }

@@ -6,12 +6,15 @@ namespace ContentGen.Audio;
 /// </summary>
 public sealed class SampleBuffer
 {
+    /// <summary>Samples per second of every generated clip.</summary>
+    public const int SampleRate = 22050;
+
     private readonly float[] samples;
     private readonly bool loops;
 
     public SampleBuffer(double seconds, bool loops)
     {
-        samples = new float[(int)Math.Round(seconds * WavFile.SampleRate)];
+        samples = new float[(int)Math.Round(seconds * SampleBuffer.SampleRate)];
         this.loops = loops;
     }
 
@@ -20,8 +23,8 @@ public sealed class SampleBuffer
     /// <summary>Adds a voice starting at <paramref name="start"/> seconds; the voice gives the sample at a time since its start.</summary>
     public void Add(double start, double duration, Func<double, double> voice)
     {
-        var first = (int)Math.Round(start * WavFile.SampleRate);
-        var count = (int)Math.Ceiling(duration * WavFile.SampleRate);
+        var first = (int)Math.Round(start * SampleBuffer.SampleRate);
+        var count = (int)Math.Ceiling(duration * SampleBuffer.SampleRate);
         for (var i = 0; i < count; i++)
         {
             var index = first + i;
@@ -33,7 +36,7 @@ public sealed class SampleBuffer
             {
                 break;
             }
-            samples[index] += (float)voice((double)i / WavFile.SampleRate);
+            samples[index] += (float)voice((double)i / SampleBuffer.SampleRate);
         }
     }
 
@@ -50,7 +53,7 @@ public sealed class SampleBuffer
         }
         var gain = max > 0 ? (float)(peak / max) : 0f;
         // A one-shot ends on a short fade so it never stops with a click.
-        var fade = loops ? 0 : Math.Min(output.Length, WavFile.SampleRate / 100);
+        var fade = loops ? 0 : Math.Min(output.Length, SampleBuffer.SampleRate / 100);
         for (var i = 0; i < output.Length; i++)
         {
             var tail = output.Length - i;

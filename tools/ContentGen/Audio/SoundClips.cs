@@ -1,4 +1,5 @@
 using ContentGen.Generation;
+using Engine.Audio;
 
 namespace ContentGen.Audio;
 
@@ -27,7 +28,7 @@ public sealed class SoundClips : IContentGenerator
     }
 
     private static void Write(ContentWriter writer, string name, float[] samples) =>
-        writer.Bytes("Audios/" + name + ".wav", WavFile.Encode(samples));
+        writer.Bytes("Audios/" + name + ".wav", WavWriter.Mono16(samples, SampleBuffer.SampleRate));
 
     private static float[] MenuMusic()
     {

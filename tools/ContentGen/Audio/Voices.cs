@@ -67,7 +67,7 @@ public static class Voices
     /// <summary>Noise of the given length, high-passed by <paramref name="brightness"/> (0 to 1), read by time.</summary>
     private static Func<double, double> Noise(SeededRandom random, double seconds, double brightness)
     {
-        var values = new double[(int)(seconds * WavFile.SampleRate) + 1];
+        var values = new double[(int)(seconds * SampleBuffer.SampleRate) + 1];
         var last = 0.0;
         for (var i = 0; i < values.Length; i++)
         {
@@ -77,7 +77,7 @@ public static class Voices
         }
         return t =>
         {
-            var i = (int)(t * WavFile.SampleRate);
+            var i = (int)(t * SampleBuffer.SampleRate);
             return i < values.Length ? values[i] * 0.5 : 0;
         };
     }

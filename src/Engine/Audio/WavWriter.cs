@@ -1,12 +1,10 @@
-namespace ContentGen.Audio;
+namespace Engine.Audio;
 
-/// <summary>Encodes mono 16-bit PCM WAV files.</summary>
-public static class WavFile
+/// <summary>Encodes mono 16-bit PCM WAV files, the form <see cref="AudioClip"/> reads back.</summary>
+public static class WavWriter
 {
-    public const int SampleRate = 22050;
-
     /// <summary>The bytes of a WAV file holding the samples (each in -1..1, clipped).</summary>
-    public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate = SampleRate)
+    public static byte[] Mono16(ReadOnlySpan<float> samples, int sampleRate)
     {
         var dataBytes = samples.Length * 2;
         using var stream = new MemoryStream(44 + dataBytes);
