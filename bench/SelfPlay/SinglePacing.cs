@@ -49,7 +49,8 @@ public sealed class SinglePacing : IBenchmark
         foreach (var run in runs)
         {
             var levels = string.Join(" ", run.LevelReachedAt.Select((t, i) => t < 0 ? "-" : $"L{i + 1}@{t:0}"));
-            Console.WriteLine($"  seed {run.Seed,2}: share {run.Share,6:P1}, level {run.FinalLevel}, reward {run.Reward,3}, {run.Speed,5:0}x, {levels}" +
+            var minutes = string.Join(" ", run.ShareAtMinute.Select(s => $"{100 * s:0}"));
+            Console.WriteLine($"  seed {run.Seed,2}: share {run.Share,6:P1} (by minute {minutes}), level {run.FinalLevel}, reward {run.Reward,3}, {run.Speed,5:0}x, {levels}" +
                 (run.Errors > 0 ? $", {run.Errors} error lines" : "") + (run.StopReason != "result" ? $", stopped by {run.StopReason}" : ""));
         }
         var shares = runs.Select(r => r.Share).Order().ToArray();
@@ -83,6 +84,7 @@ public sealed class SinglePacing : IBenchmark
         using var session = new SelfPlaySession(new SelfPlayOptions { Mode = SceneType.Single, Seed = seed, TimeLimitSeconds = 400 });
         session.Boot();
         var reachedAt = new List<double>();
+        var shareAtMinute = new List<double>();
         double playStart = -1;
         while (!session.IsFinished)
         {
@@ -96,6 +98,10 @@ public sealed class SinglePacing : IBenchmark
             {
                 reachedAt.Add(playStart < 0 ? 0 : session.SimulatedSeconds - playStart);
             }
+            if (playStart >= 0 && DataManager.Instance.SceneObjsScorCount > 0 && session.SimulatedSeconds - playStart >= 60 * (shareAtMinute.Count + 1) && session.Autopilot.Player?.HoleData is { } data)
+            {
+                shareAtMinute.Add((double)data.CurrentScore_Total / DataManager.Instance.SceneObjsScorCount);
+            }
         }
         var report = session.Report();
         var card = report.ResultNotifications.LastOrDefault(n => n.StartsWith("CHANGRCARD ", StringComparison.Ordinal));
@@ -103,7 +109,7 @@ public sealed class SinglePacing : IBenchmark
         var onScreen = Enumerable.Range(1, levels.MaxHoleLevel)
             .Select(l => levels.PlayerData[l.ToString(CultureInfo.InvariantCulture)])
             .Select(r => r.Speed / r.CamDistanceScale).ToArray();
-        return new Match(seed, report.EatenShare, report.FinalLevel, reachedAt.ToArray(),
+        return new Match(seed, report.EatenShare, report.FinalLevel, reachedAt.ToArray(), shareAtMinute.ToArray(),
             card == null ? -1 : int.Parse(card["CHANGRCARD ".Length..], CultureInfo.InvariantCulture),
             report.SimulatedSeconds / Math.Max(report.WallSeconds, 1e-9), onScreen, report.Errors.Sum(e => e.Count), report.StopReason);
     }
@@ -112,5 +118,5 @@ public sealed class SinglePacing : IBenchmark
         sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 
     private sealed record Match(
-        int Seed, double Share, int FinalLevel, double[] LevelReachedAt, int Reward, double Speed, double[] OnScreenSpeed, int Errors, string StopReason);
+        int Seed, double Share, int FinalLevel, double[] LevelReachedAt, double[] ShareAtMinute, int Reward, double Speed, double[] OnScreenSpeed, int Errors, string StopReason);
 }

@@ -48,6 +48,9 @@ public sealed class Autopilot : IFrameSystem
     /// <summary>Seconds the bot chases one object beyond twice its travel time before it gives up on it.</summary>
     public const float ChaseSlackSeconds = 2f;
 
+    /// <summary>How far a player sees around the hole at camera scale 1; the view widens with the camera's pull-back.</summary>
+    public const float SightAtCameraScaleOne = 20f;
+
     /// <summary>Frames between two menu presses, so a window can react before the next one.</summary>
     private const int PressSpacing = 20;
 
@@ -177,7 +180,8 @@ public sealed class Autopilot : IFrameSystem
         var speed = (float)(data.CurrentHoleData?.Speed ?? 0);
         var dt = world.Time.DeltaTime;
         food.Tick(world);
-        ChooseTarget(position, data.CurrentHoleLevel, opening.Bounds.Extents.X, speed, dt);
+        var sight = SightAtCameraScaleOne * (float)(data.CurrentHoleData?.CamDistanceScale ?? 1);
+        ChooseTarget(position, data.CurrentHoleLevel, opening.Bounds.Extents.X, speed, sight, dt);
         var goal = target != null ? TargetPoint(target) : Wander(position, dt);
         world.Input.SetStick(StickToward(position, InsideBoundary(goal), speed * dt));
     }
@@ -186,7 +190,7 @@ public sealed class Autopilot : IFrameSystem
     /// Keeps the target while it is still edible and not overdue, and looks for a richer one twice a second.
     /// An object chased much longer than its travel time should take is given up for the rest of the level.
     /// </summary>
-    private void ChooseTarget(Vector3 position, int level, float radius, float speed, float dt)
+    private void ChooseTarget(Vector3 position, int level, float radius, float speed, float sight, float dt)
     {
         if (target != null && (!food.IsEdible(target, level, radius) || (chasedSeconds += dt) > chaseLimit))
         {
@@ -202,7 +206,7 @@ public sealed class Autopilot : IFrameSystem
             return;
         }
         framesToRetarget = RetargetFrames;
-        var richest = food.Richest(position, level, radius, speed);
+        var richest = food.Richest(position, level, radius, speed, sight);
         if (richest != null && !ReferenceEquals(richest, target))
         {
             target = richest;

@@ -56,9 +56,13 @@ public sealed class FoodFinder
     /// The richest object a hole of <paramref name="level"/> and opening half-width <paramref name="radius"/> at
     /// <paramref name="hole"/>, moving at <paramref name="speed"/>, can eat: the most score per second of travel,
     /// counting a short settle over each object so that a cluster of crumbs next to the hole does not always win
-    /// over a rich object a little further on. Null when nothing edible is known.
+    /// over a rich object a little further on. Like a player, it looks only as far as <paramref name="sight"/>, and
+    /// past that only when nothing edible is in sight. Null when nothing edible is known.
     /// </summary>
-    public ObjBase? Richest(Vector3 hole, int level, float radius, float speed)
+    public ObjBase? Richest(Vector3 hole, int level, float radius, float speed, float sight) =>
+        RichestWithin(hole, level, radius, speed, sight * sight) ?? RichestWithin(hole, level, radius, speed, float.MaxValue);
+
+    private ObjBase? RichestWithin(Vector3 hole, int level, float radius, float speed, float sightSquared)
     {
         ObjBase? best = null;
         var bestRate = 0f;
@@ -75,7 +79,14 @@ public sealed class FoodFinder
             {
                 continue;
             }
-            var rate = obj.GetObjectData().Score / (TravelSeconds(hole, bounds.Center, speed) + SettleSeconds);
+            var dx = bounds.Center.X - hole.X;
+            var dz = bounds.Center.Z - hole.Z;
+            var distanceSquared = dx * dx + dz * dz;
+            if (distanceSquared > sightSquared)
+            {
+                continue;
+            }
+            var rate = obj.GetObjectData().Score / (MathF.Sqrt(distanceSquared) / MathF.Max(speed, 0.1f) + SettleSeconds);
             if (rate > bestRate)
             {
                 bestRate = rate;
