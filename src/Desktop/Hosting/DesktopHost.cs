@@ -77,6 +77,7 @@ public sealed unsafe class DesktopHost : IDisposable
             throw new DisplayUnavailableException("the window could not be created (OpenGL 3.3 is needed)");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(World.Application.ContentFolder);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         if (options.WindowMode == WindowMode.Fullscreen)
         {
