@@ -66,6 +66,7 @@ public sealed class Autopilot : IFrameSystem
     private readonly Random random;
     private readonly PointerPresser presser = new();
     private readonly FoodFinder food = new();
+    private readonly HoleRadar holes = new();
     private BlackHoleCtrl? player;
     private SphereCollider? opening;
     private ObjBase? target;
@@ -161,6 +162,7 @@ public sealed class Autopilot : IFrameSystem
         if (stage != Stage && stage == AutopilotStage.Playing)
         {
             food.Clear();
+            holes.Clear();
             target = null;
         }
         Stage = stage;
@@ -180,6 +182,11 @@ public sealed class Autopilot : IFrameSystem
         var speed = (float)(data.CurrentHoleData?.Speed ?? 0);
         var dt = world.Time.DeltaTime;
         food.Tick(world);
+        if (holes.Steer(hole, dt, out var awayOrAfter))
+        {
+            world.Input.SetStick(StickToward(position, InsideBoundary(awayOrAfter), speed * dt));
+            return;
+        }
         var sight = SightAtCameraScaleOne * (float)(data.CurrentHoleData?.CamDistanceScale ?? 1);
         ChooseTarget(position, data.CurrentHoleLevel, opening.Bounds.Extents.X, speed, sight, dt);
         var goal = target != null ? TargetPoint(target) : Wander(position, dt);
