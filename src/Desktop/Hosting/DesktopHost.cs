@@ -120,8 +120,11 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Lengths of the last frames, start to start: what the overlay shows.</summary>
     public FrameStatistics Statistics { get; } = new(600);
 
-    /// <summary>Where the time of the last whole frame went (its wait included once the next frame starts).</summary>
+    /// <summary>Where the time of the last whole frame went, with its length and wait, known once the next frame starts.</summary>
     public FrameTimes LastFrameTimes { get; private set; }
+
+    /// <summary>The phases of the frame just run (its length and wait are not known yet).</summary>
+    public FrameTimes CurrentFrameTimes => current;
 
     /// <summary>Where the game's picture sits in the window; its size is the game's screen size.</summary>
     public Letterbox Screen { get; private set; }
@@ -158,13 +161,19 @@ public sealed unsafe class DesktopHost : IDisposable
             {
                 break;
             }
-            var wait = pacer.WaitAfterFrame(clock.Elapsed.TotalSeconds, World.Application.VSyncCount > 0 ? 0 : World.Application.TargetFrameRate);
-            if (wait > 0)
-            {
-                FramePacer.Wait(wait, now);
-            }
+            WaitForNextFrame();
         }
         Finish();
+    }
+
+    /// <summary>Waits, as the host's own loop does, until the next frame may start at the target rate (not at all with vsync).</summary>
+    public void WaitForNextFrame()
+    {
+        var wait = pacer.WaitAfterFrame(clock.Elapsed.TotalSeconds, World.Application.VSyncCount > 0 ? 0 : World.Application.TargetFrameRate);
+        if (wait > 0)
+        {
+            FramePacer.Wait(wait, now);
+        }
     }
 
     /// <summary>One whole frame: devices read, the engine's frame, drawing, presenting. No pacing.</summary>

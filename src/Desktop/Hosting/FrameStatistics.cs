@@ -17,6 +17,8 @@ public sealed class FrameStatistics
         sorted = new double[capacity];
     }
 
+    public int Capacity => lengths.Length;
+
     /// <summary>Frames held, at most the capacity.</summary>
     public int Count { get; private set; }
 
