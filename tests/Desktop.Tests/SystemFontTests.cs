@@ -112,11 +112,17 @@ public class SystemFontTests
         }
     }
 
-    [Fact]
-    public void OnLinuxFontconfigsAnswerComesFirst()
+    [Theory]
+    [InlineData("/f/chosen.ttc")]
+    [InlineData("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")]
+    public void OnLinuxFontconfigsAnswerComesFirstAndOnlyOnce(string file)
     {
-        var matched = new FontSource("/f/chosen.ttc", 2);
-        Assert.Equal(matched, FontLocator.SystemFonts(DesktopSystem.Linux, Folders, () => matched).First());
+        var matched = new FontSource(file, 2);
+
+        var found = FontLocator.SystemFonts(DesktopSystem.Linux, Folders, () => matched).ToList();
+
+        Assert.Equal(matched, found[0]);
+        Assert.Single(found, f => f.File == file);
     }
 
     [Theory]
