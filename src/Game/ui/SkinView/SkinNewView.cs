@@ -61,7 +61,6 @@ public sealed class SkinNewView : UIWindowBase
         WindowNotifications.Facade.RegisterMediator(m_SkinNewViewMediator!);
         allclose_Button!.OnClick.AddListener(OnCloseButton);
         var local = LocalData;
-        var current = ServerData.CurrentSkinID;
         var index = 0;
         foreach (var skin in ServerData.SkinData.Values)
         {
@@ -79,7 +78,8 @@ public sealed class SkinNewView : UIWindowBase
                     (cell.GetComponent<LimitCountTime>() ?? cell.Node.AddComponent<LimitCountTime>()).Init(skin.ID);
                 }
             }
-            if (skin.ID == current)
+            // Read again for each cell: a countdown that finds its rental over has just put the default skin back.
+            if (skin.ID == ServerData.CurrentSkinID)
             {
                 CurSkin = cell;
                 cell.SetSelect();
