@@ -73,7 +73,7 @@ public sealed class World
     public Random Random { get; private set; } = new();
 
     /// <summary>Restarts <see cref="Random"/> from a seed.</summary>
-    public void Seed(int seed) => Random = new Random(seed);
+    public void Seed(int seed) => Random = new SeededRandom(seed);
 
     /// <summary>True between <see cref="BeginFrame"/> and the end of <see cref="EndFrame"/>.</summary>
     public bool InFrame { get; private set; }

@@ -44,4 +44,22 @@ public class SingleSelfPlayTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void ABootThatFailsSaysWhy()
+    {
+        var content = Directory.CreateTempSubdirectory("blackhole-nocontent-").FullName;
+        try
+        {
+            var report = SelfPlayRunner.RunHeadless(new SelfPlayOptions { ContentFolder = content });
+
+            Assert.StartsWith("boot failed: ", report.StopReason);
+            Assert.Contains(AppConst.loaderSceneName, report.StopReason);
+            Assert.Equal(1, SelfPlayRunner.ExitCodeOf(report));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
 }
