@@ -31,7 +31,7 @@ public sealed class OneSelfViewTemplate : IContentGenerator
             .Add(Button("Stop", Sprite("Pause"), new Vector2(-95, -110), new Vector2(130, 130), TopRight));
 
     /// <summary>The touch area that steers the hole, shared by the play HUDs.</summary>
-    public static NodeBuilder JoystickArea() =>
+    internal static NodeBuilder JoystickArea() =>
         new NodeBuilder("playerJoystick")
             .Rect(Vector2.Zero, new Vector2(1, JoystickAreaHeight), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f))
             .With(nameof(Image), ("Color", Json.Value("#ffffff00")), ("RaycastTarget", Json.Value(true)))
