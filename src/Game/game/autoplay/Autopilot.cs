@@ -43,6 +43,7 @@ public sealed class Autopilot : IFrameSystem
 {
     public const string MenuWindowName = "CoverNewView";
     public const string BuffWindowName = "VideoBuffView";
+    public const string ReviveWindowName = "VideoRevive";
 
     /// <summary>Seconds the bot chases one object before it gives up on it.</summary>
     public const float ChaseLimitSeconds = 6f;
@@ -86,6 +87,9 @@ public sealed class Autopilot : IFrameSystem
 
     public AutopilotStage Stage { get; private set; } = AutopilotStage.Booting;
 
+    /// <summary>True once the bot has taken the Battle revive offer.</summary>
+    public bool Revived { get; private set; }
+
     /// <summary>The player's hole while one is in play.</summary>
     public BlackHoleCtrl? Player => player is { IsDestroyed: false } ? player : null;
 
@@ -124,6 +128,13 @@ public sealed class Autopilot : IFrameSystem
             return;
         }
         resultFrames = 0;
+        if (OpenWindow(ReviveWindowName) is VideoRevive offer)
+        {
+            EnterStage(input, AutopilotStage.Waiting);
+            PressButton(world, offer.voideReviveBtn, "the video revive");
+            Revived |= presser.Busy;
+            return;
+        }
         if (FindPlayer() is { } hole && GameController.Instance.CurGameState == GameController.GameState.Playing)
         {
             EnterStage(input, AutopilotStage.Playing);

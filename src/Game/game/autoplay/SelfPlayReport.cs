@@ -35,6 +35,20 @@ public sealed class SelfPlayReport
 
     public bool ResultWindowOpened { get; set; }
 
+    /// <summary>The player's final place in a ranked mode; null in Single.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? Place { get; set; }
+
+    /// <summary>Holes the player swallowed.</summary>
+    public int Kills { get; set; }
+
+    /// <summary>Holes swallowed by any hole, the player's included.</summary>
+    public int HoleSwallows { get; set; }
+
+    /// <summary>Every hole in final order, in a ranked mode; null in Single.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<RankedHole>? Ranking { get; set; }
+
     /// <summary>Why the run stopped: "result", "time limit", or what kept the match from being played.</summary>
     public string StopReason { get; set; } = "";
 
@@ -45,6 +59,18 @@ public sealed class SelfPlayReport
     public List<LoggedLine> Errors { get; set; } = new();
 
     public List<LoggedLine> Warnings { get; set; } = new();
+
+    /// <summary>True when the player won a Battle match: the last hole standing.</summary>
+    public bool Won { get; set; }
+
+    /// <summary>True when the player came back through the Battle revive offer.</summary>
+    public bool Revived { get; set; }
+
+    /// <summary>Cars sent on the level's lanes.</summary>
+    public int CarsSpawned { get; set; }
+
+    /// <summary>Cars pulled into a hole, by any hole.</summary>
+    public int CarsSwallowed { get; set; }
 
     /// <summary>The report as indented JSON.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
@@ -69,4 +95,16 @@ public sealed class LoggedLine
     public int Count { get; set; }
 
     public long FirstFrame { get; set; }
+}
+
+/// <summary>One hole of a final ranking: its name, level and score, and whether it is the player's.</summary>
+public sealed class RankedHole
+{
+    public string Name { get; set; } = "";
+
+    public int Level { get; set; }
+
+    public int Score { get; set; }
+
+    public bool IsPlayer { get; set; }
 }

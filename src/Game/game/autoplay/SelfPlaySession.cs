@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using BlackHole.Battle;
+using BlackHole.Car;
 using BlackHole.Global;
 using BlackHole.Managers;
 using Engine;
@@ -22,10 +24,12 @@ public sealed class SelfPlaySession : IDisposable
     private readonly Dictionary<string, LoggedLine> errors = new();
     private readonly Dictionary<string, LoggedLine> warnings = new();
     private readonly List<string> resultNotifications = new();
+    private readonly BattleWatch battle = new();
     private readonly Action<LogEntry> logListener;
     private readonly Action<string, object?> notificationListener;
     private AppFacade? heardFacade;
     private double modeStartedAt = -1;
+    private int holeSwallows;
     private int levelTotal;
     private string stopReason = "";
 
@@ -110,6 +114,7 @@ public sealed class SelfPlaySession : IDisposable
         var score = data?.CurrentScore_Total ?? 0;
         var localData = TolvaneGameKernel.Get<LocalDataMgr>();
         var resultOpened = Autopilot.Stage == AutopilotStage.Result;
+        var ranking = battle.Ranking(data);
         var share = options.Mode == SceneType.Single && resultOpened && localData != null
             ? localData.RoundEatPercent
             : levelTotal > 0 ? (double)score / levelTotal : 0;
@@ -124,10 +129,18 @@ public sealed class SelfPlaySession : IDisposable
             FinalLevel = data?.CurrentHoleLevel ?? 0,
             EatenShare = Math.Round(share, 4),
             ResultWindowOpened = resultOpened,
+            Place = ranking?.FindIndex(h => h.IsPlayer) is >= 0 and var index ? index + 1 : null,
+            Kills = data?.CurrentKillCount_Total ?? 0,
+            HoleSwallows = holeSwallows,
+            Ranking = ranking,
             StopReason = IsFinished ? stopReason : "running",
             ResultNotifications = new List<string>(resultNotifications),
             Errors = errors.Values.ToList(),
             Warnings = warnings.Values.ToList(),
+            Won = resultOpened && UIManager.GetUI(BattleRankManager.WinWindowName) != null,
+            Revived = Autopilot.Revived,
+            CarsSpawned = TrafficStats.CarsSpawned,
+            CarsSwallowed = TrafficStats.CarsSwallowed,
         };
     }
 
@@ -177,6 +190,11 @@ public sealed class SelfPlaySession : IDisposable
 
     private void OnNotification(string name, object? body)
     {
+        if (name == NotificationNames.SHOWKILLRECORD)
+        {
+            holeSwallows++;
+            battle.OnHoleSwallowed();
+        }
         if (TolvaneGameKernel.Get<LocalDataMgr>() != null && GameController.Instance.CurGameState == GameController.GameState.End)
         {
             resultNotifications.Add(name + " " + Convert.ToString(body, CultureInfo.InvariantCulture));
