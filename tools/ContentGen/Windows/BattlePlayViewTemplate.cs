@@ -18,13 +18,13 @@ public sealed class BattlePlayViewTemplate : IContentGenerator
     public static NodeBuilder Build() =>
         Window("BattlePlayView", nameof(BattlePlayView), UIType.GameUI)
             .Add(OneSelfViewTemplate.JoystickArea())
-            .Add(Plate("Eat", "kill", "吞噬了0个对手", Sprite("Banner_Kill"), new Vector2(-200, -110)))
-            .Add(Plate("Other", "other", "剩余0个黑洞", Sprite("Icon_Rank"), new Vector2(220, -110)))
+            .Add(Plate("Eat", "kill", "吞噬了0个对手", Sprite("Circle"), new Vector2(-200, -110), "#1b1530"))
+            .Add(Plate("Other", "other", "剩余0个黑洞", Sprite("Icon_Rank"), new Vector2(220, -110), White))
             .Add(Button("Stop", Sprite("Pause"), new Vector2(-95, -250), new Vector2(130, 130), TopRight));
 
-    private static NodeBuilder Plate(string name, string labelName, string text, string icon, Vector2 position) =>
+    private static NodeBuilder Plate(string name, string labelName, string text, string icon, Vector2 position, string iconColor) =>
         Group(name, position, new Vector2(400, 110), Top)
             .Add(Backdrop("Back", Sprite("Time_Case")))
-            .Add(Picture("Icon", icon, new Vector2(-150, 0), new Vector2(80, 80)))
+            .Add(Picture("Icon", icon, new Vector2(-150, 0), new Vector2(80, 80), iconColor))
             .Add(Label(labelName, text, 44, White, new Vector2(36, 0), new Vector2(320, 100)));
 }
