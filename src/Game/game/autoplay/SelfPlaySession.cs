@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using BlackHole.Battle;
 using BlackHole.Car;
+using BlackHole.Classic;
 using BlackHole.Global;
 using BlackHole.Managers;
+using BlackHole.Player;
 using Engine;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -18,6 +20,9 @@ namespace BlackHole.Tools;
 /// </summary>
 public sealed class SelfPlaySession : IDisposable
 {
+    /// <summary>The Classic level's node that carries its controller.</summary>
+    public const string ClassicSceneNode = "[ClassicCtrl]";
+
     private readonly SelfPlayOptions options;
     private readonly int thread = Environment.CurrentManagedThreadId;
     private readonly Stopwatch wall = new();
@@ -114,7 +119,7 @@ public sealed class SelfPlaySession : IDisposable
         var score = data?.CurrentScore_Total ?? 0;
         var localData = TolvaneGameKernel.Get<LocalDataMgr>();
         var resultOpened = Autopilot.Stage == AutopilotStage.Result;
-        var ranking = battle.Ranking(data);
+        var ranking = FinalRanking(data) ?? battle.Ranking(data);
         var share = options.Mode == SceneType.Single && resultOpened && localData != null
             ? localData.RoundEatPercent
             : levelTotal > 0 ? (double)score / levelTotal : 0;
@@ -186,6 +191,25 @@ public sealed class SelfPlaySession : IDisposable
         {
             stopReason = "time limit";
         }
+    }
+
+    /// <summary>Every hole of a Classic match, in the order of its final ranking once it has ended; null in the other modes.</summary>
+    private List<RankedHole>? FinalRanking(HoleData? player)
+    {
+        if (options.Mode != SceneType.Classic || Host.World.Find(ClassicSceneNode)?.GetComponent<ClassicCtrl>() is not { } classic)
+        {
+            return null;
+        }
+        var holes = classic.IsEnded && classic.holeDatas != null
+            ? classic.holeDatas
+            : ClassicRankData.SingleRoundPlayers?.Select(h => h.HoleData!).ToList() ?? new List<HoleData>();
+        return holes.Select(h => new RankedHole
+        {
+            Name = h.PlayerName,
+            Level = h.CurrentHoleLevel,
+            Score = h.CurrentScore_Total,
+            IsPlayer = ReferenceEquals(h, player),
+        }).ToList();
     }
 
     private void OnNotification(string name, object? body)
