@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlackHole.Battle;
 using BlackHole.Global;
 using BlackHole.Managers;
 using BlackHole.Player;
@@ -187,7 +188,8 @@ public sealed class Autopilot : IFrameSystem
         var radius = opening.Bounds.Extents.X;
         var dt = world.Time.DeltaTime;
         food.Tick(world);
-        if (target != null && (!food.IsEdible(target, level, radius) || (chasedSeconds += dt) > ChaseLimitSeconds))
+        var buff = BattleRankData.IsBuffSpawn ? BattleRankData.BuffObj : null;
+        if (target != null && (!food.IsEdible(target, level, radius) || (chasedSeconds += dt) > ChaseLimitSeconds && !ReferenceEquals(target, buff)))
         {
             if (chasedSeconds > ChaseLimitSeconds)
             {
@@ -199,7 +201,10 @@ public sealed class Autopilot : IFrameSystem
         if (--framesToRetarget <= 0)
         {
             framesToRetarget = RetargetFrames;
-            var nearest = food.Nearest(position, level, radius);
+            // Battle's buff is the only way past the second-highest level, so it comes before any other food.
+            var nearest = buff != null && food.IsEdible(buff, level, radius)
+                ? buff
+                : food.Nearest(position, level, radius);
             if (nearest != null && !ReferenceEquals(nearest, target))
             {
                 target = nearest;

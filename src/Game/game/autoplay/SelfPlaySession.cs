@@ -219,10 +219,24 @@ public sealed class SelfPlaySession : IDisposable
             holeSwallows++;
             battle.OnHoleSwallowed();
         }
-        if (TolvaneGameKernel.Get<LocalDataMgr>() != null && GameController.Instance.CurGameState == GameController.GameState.End)
+        if (TolvaneGameKernel.Get<LocalDataMgr>() != null && (GameController.Instance.CurGameState == GameController.GameState.End || ResultWindowOpen()))
         {
             resultNotifications.Add(name + " " + Convert.ToString(body, CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>True while a result window is open: a Battle result comes while the game is still in play.</summary>
+    private static bool ResultWindowOpen()
+    {
+        var open = UIManager.Instance.OpenWindows;
+        for (var i = 0; i < open.Count; i++)
+        {
+            if (Autopilot.IsResultWindow(open[i].UIName))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void OnLogged(LogEntry entry)
