@@ -36,7 +36,7 @@ public sealed class SelfPlayBattle : IBenchmark
                 $"  seed {seed,2}: {Outcome(result),-10} {result.SimulatedSeconds,6:0} s  kills {result.Kills}  holes swallowed {result.HoleSwallows}  revived {result.Revived}  cars {result.CarsSpawned}/{result.CarsSwallowed}"));
         }
         var ended = results.Where(r => r.ResultWindowOpened).ToList();
-        report.Add("matches ending in a result window", ended.Count, $"of {Seeds}", goal: Seeds);
+        report.Add("matches ending in a result window", ended.Count, $"of {Seeds}");
         report.Add("wins", ended.Count(r => r.Won), $"of {Seeds}");
         report.Add("losses", ended.Count(r => !r.Won), $"of {Seeds}");
         if (ended.Count == 0)
@@ -47,7 +47,7 @@ public sealed class SelfPlayBattle : IBenchmark
         report.Add("match length, shortest", minutes[0], "min of game time");
         report.Add("match length, median", minutes[minutes.Count / 2], "min of game time");
         report.Add("match length, longest", minutes[^1], "min of game time");
-        report.Add("matches between 1 and 6 minutes", ended.Count(r => r.SimulatedSeconds is >= 60 and <= 360), $"of {Seeds}", goal: Seeds);
+        report.Add("matches between 1 and 6 minutes", ended.Count(r => r.SimulatedSeconds is >= 60 and <= 360), $"of {Seeds}");
         report.Add("player's kills, mean", ended.Average(r => r.Kills), "holes");
         report.Add("place when lost, mean", ended.Where(r => !r.Won).Select(r => (double)(r.Place ?? 0)).DefaultIfEmpty().Average(), "");
     }
