@@ -77,6 +77,7 @@ public sealed unsafe class DesktopHost : IDisposable
             throw new DisplayUnavailableException("the window could not be created (OpenGL 3.3 is needed)");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(World.Application.ContentFolder);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         if (options.WindowMode == WindowMode.Fullscreen)
         {
@@ -268,7 +269,7 @@ public sealed unsafe class DesktopHost : IDisposable
         World.Application.ScreenHeight = Screen.Height;
     }
 
-    /// <summary>The font named on the command line, then the one in the stored settings, then fontconfig's choice.</summary>
+    /// <summary>The font named on the command line, then the one in the stored settings, then the system's own Chinese fonts.</summary>
     private IEnumerable<FontSource> FontCandidates(DesktopOptions options)
     {
         if (options.FontFile != null)
@@ -280,7 +281,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             yield return FontSource.Parse(stored);
         }
-        if (FontLocator.FindChineseFont() is { } found)
+        foreach (var found in FontLocator.SystemFonts())
         {
             yield return found;
         }
