@@ -188,4 +188,25 @@ public class BattleResultTests
         match.Game.Host.StepSeconds(20);
         Assert.False(buff.Node.GetComponent<Engine.Physics.Collider>()!.Enabled);
     }
+
+    [Fact]
+    public void TheHudsStopButtonPausesWithBattlesActions()
+    {
+        using var match = new BattleMatch();
+
+        match.Game.Press<BattlePlayView>("Stop");
+        match.Game.Press<StopView>("bg/ContinueBtn");
+        Assert.False(RealGame.IsOpen<StopView>());
+        Assert.True(RealGame.IsOpen<BattlePlayView>());
+
+        match.Game.Press<BattlePlayView>("Stop");
+        match.Game.Press<StopView>("bg/ReplayBtn");
+        Assert.False(RealGame.IsOpen<BattlePlayView>());
+        Assert.True(match.Game.Host.RunUntil(RealGame.IsOpen<BattlePlayView>, 3000), "the replayed match never reached its HUD");
+
+        match.Game.Press<BattlePlayView>("Stop");
+        match.Game.Press<StopView>("bg/MainBtn");
+        Assert.True(match.Game.Host.RunUntil(RealGame.IsOpen<CoverNewView>, 2000), "the menu never came back");
+        Assert.False(RealGame.IsOpen<BattlePlayView>() || RealGame.IsOpen<StopView>());
+    }
 }

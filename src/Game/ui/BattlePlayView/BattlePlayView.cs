@@ -1,10 +1,7 @@
 using System.Globalization;
 using BlackHole.Global;
-using BlackHole.Managers;
 using Engine.Notifications;
 using Engine.UI;
-using TolvaneFramework.Log;
-using zukit;
 
 /// <summary>
 /// The Battle HUD: how many holes the player has swallowed and how many are left, and the stop button that
@@ -24,6 +21,7 @@ public sealed class BattlePlayView : UIWindowBase
     public Text? other;
 
     private BattlePlayViewMedaitor? m_BattlePlayViewMedaitor;
+    private HudPause? pause;
 
     // Both counts come every frame; a text is made only when a count changes.
     private int shownKills = -1;
@@ -31,6 +29,7 @@ public sealed class BattlePlayView : UIWindowBase
 
     public override void OnInit()
     {
+        pause = new HudPause(this, "ad_seek_pause", SceneType.Battle);
         m_BattlePlayViewMedaitor = new BattlePlayViewMedaitor(this);
         Stop = this.Find<Button>("Stop");
         kill = this.Find<Text>("Eat/kill");
@@ -43,7 +42,7 @@ public sealed class BattlePlayView : UIWindowBase
         facade.RegisterMediator(m_BattlePlayViewMedaitor!);
         facade.RegisterCommand(CHANGEPLAYERKILL, KillCommand);
         facade.RegisterCommand(CHANGELASTHOLE, LastHoleCommand);
-        Stop!.OnClick.AddListener(OnStop);
+        Stop!.OnClick.AddListener(pause!.OnStop);
     }
 
     public override void OnClose()
@@ -52,7 +51,7 @@ public sealed class BattlePlayView : UIWindowBase
         facade.RemoveMediator(nameof(BattlePlayViewMedaitor));
         facade.RemoveCommand(CHANGEPLAYERKILL);
         facade.RemoveCommand(CHANGELASTHOLE);
-        Stop!.OnClick.RemoveListener(OnStop);
+        Stop!.OnClick.RemoveListener(pause!.OnStop);
     }
 
     /// <summary>Shows the holes the player has swallowed.</summary>
@@ -73,46 +72,6 @@ public sealed class BattlePlayView : UIWindowBase
             shownHoles = holes;
             other!.Value = string.Format(CultureInfo.InvariantCulture, "剩余{0}个黑洞", holes);
         }
-    }
-
-    private void OnStop()
-    {
-        WindowSounds.PlayButton();
-        ZuAds.openAd("pause", isSuccess =>
-        {
-            if (isSuccess)
-            {
-                ZuAnalytics.eventNum("ad_seek_pause");
-            }
-        });
-        UIManager.OpenUIWindow<StopView>();
-        WindowNotifications.Mediator<StopViewMediator>()?.SetEvent(OnMain, OnContinue, OnReplay);
-    }
-
-    private void OnMain()
-    {
-        WindowSounds.PlayButton();
-        this.Log("mainEvent");
-        SceneChangeManager.Instance.BackToMainView();
-        UIManager.CloseUIWindow<StopView>();
-        UIManager.CloseUIWindow<BattlePlayView>();
-    }
-
-    private void OnContinue()
-    {
-        WindowSounds.PlayButton();
-        this.Log("continueEvent");
-        UIManager.CloseUIWindow<StopView>();
-    }
-
-    private void OnReplay()
-    {
-        WindowSounds.PlayButton();
-        this.Log("returnEvent");
-        SceneChangeManager.Instance.ReloadLevel(SceneType.Battle);
-        GameController.Instance.OnRestartGame();
-        UIManager.CloseUIWindow<StopView>();
-        UIManager.CloseUIWindow<BattlePlayView>();
     }
 
     /// <summary>"CHANGEPLAYERKILL" with an int: the player's kills.</summary>
