@@ -28,6 +28,8 @@ public static class Program
             {
                 Console.Write(CityStats.Describe(level));
             }
+            Console.WriteLine("objects of each template by consume level, 0 first:");
+            Console.Write(CityStats.DescribeTemplates());
             return 0;
         }
         Console.Error.WriteLine(Usage);
