@@ -84,7 +84,7 @@ public sealed class Autopilot : IFrameSystem
     public Autopilot(SceneType mode, int seed)
     {
         Mode = mode;
-        random = new Random(seed);
+        random = new SeededRandom(seed);
     }
 
     public SceneType Mode { get; }
