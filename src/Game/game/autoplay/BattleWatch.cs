@@ -37,8 +37,8 @@ public sealed class BattleWatch
     /// <summary>Every hole of the match in final order; null when no Battle match has started.</summary>
     public List<RankedHole>? Ranking(HoleData? player)
     {
-        var holes = GameController.Instance.playerList;
-        if (holes == null || holes.Count == 0 || TolvaneFramework.Base.TolvaneGameKernel.Get<LocalDataMgr>()?.CurLoadSceneType != SceneType.Battle)
+        if (TolvaneFramework.Base.TolvaneGameKernel.Get<LocalDataMgr>()?.CurLoadSceneType != SceneType.Battle
+            || GameController.Instance.playerList is not { Count: > 0 } holes)
         {
             return null;
         }
