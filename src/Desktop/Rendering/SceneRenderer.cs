@@ -41,7 +41,9 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Engine.Color PitRimColor = new(0.16f, 0.16f, 0.2f);
     private static readonly Engine.Color DefaultClear = new(0.1f, 0.1f, 0.12f);
 
-    private readonly SceneShader solid = new(ShaderVariant.Solid);
+    private readonly SceneShader plain = new(ShaderVariant.Plain);
+    private readonly SceneShader textured = new(ShaderVariant.Textured);
+    private readonly SceneShader pitShader = new(ShaderVariant.Pit);
     private readonly SceneShader surface = new(ShaderVariant.Surface);
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
     private readonly MeshSet meshes = new();
@@ -100,7 +102,8 @@ public sealed class SceneRenderer : IDisposable
 
         Gather(world, view, height, out var drawn, out var culled, out var shadowCount);
         var gathered = Stopwatch.GetTimestamp();
-        SetLighting(world, solid);
+        SetLighting(world, plain);
+        SetLighting(world, textured);
         SetLighting(world, surface);
         surface.SetHoles(holeCircles);
         drawCalls = 0;
@@ -109,14 +112,15 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view.ToRaylib());
 
         // Solid objects first and nearest first, so the depth test spares the shading of what they hide;
-        // then the ground, whose layers are sorted top first so lower ones fail the depth test.
-        solid.SetMode(ShadeMode.Lit, opaque: true);
-        DrawOpaque(Pass.Solid, solid);
-        DrawOpaque(Pass.Ground, solid);
+        // then the ground, whose layers are sorted top first so lower ones fail the depth test. Opaque
+        // draws need no blending, and without it the rasteriser need not read the pixels it covers.
+        Rlgl.DisableColorBlend();
+        DrawOpaque(Pass.Solid);
+        DrawOpaque(Pass.Ground);
         surface.SetMode(ShadeMode.Lit, opaque: true);
-        DrawOpaque(Pass.GroundOverHole, surface);
-        solid.SetMode(ShadeMode.Pit, opaque: true);
-        Submit(pits, MeshSet.Pit, ref solid.Material);
+        DrawOpaque(Pass.GroundOverHole);
+        Submit(pits, MeshSet.Pit, ref pitShader.Material);
+        Rlgl.EnableColorBlend();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -153,12 +157,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawOpaque(Pass pass, SceneShader shader)
+    private void DrawOpaque(Pass pass)
     {
-        foreach (var ((mesh, _, listPass), list) in opaque)
+        foreach (var ((mesh, texture, listPass), list) in opaque)
         {
             if (listPass == pass)
             {
+                var shader = pass == Pass.GroundOverHole ? surface : texture == TextureCache.White.Id ? plain : textured;
                 list.SortNearestFirst();
                 Submit(list, mesh, ref shader.Material);
             }
@@ -420,7 +425,9 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
-        solid.Dispose();
+        plain.Dispose();
+        textured.Dispose();
+        pitShader.Dispose();
         surface.Dispose();
         shadowShader.Dispose();
     }
