@@ -372,16 +372,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True when the piece's ground footprint touches a hole circle the shader opens.</summary>
     private bool ReachesAHole(Placement placement)
     {
-        foreach (var (x, z, radius) in engineHoleCircles)
+        foreach (var circle in engineHoleCircles)
         {
-            var dx = MathF.Max(MathF.Abs(x - placement.Centre.X) - placement.HalfX, 0f);
-            var dz = MathF.Max(MathF.Abs(z - placement.Centre.Z) - placement.HalfZ, 0f);
-            if (dx * dx + dz * dz < radius * radius)
+            if (BoxReachesCircle(placement.Centre.X, placement.Centre.Z, placement.HalfX, placement.HalfZ, circle))
             {
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>True when a box on the ground (centre and half sizes along X and Z) and a circle share any point inside the circle.</summary>
+    internal static bool BoxReachesCircle(float x, float z, float halfX, float halfZ, (float X, float Z, float Radius) circle)
+    {
+        var dx = MathF.Max(MathF.Abs(circle.X - x) - halfX, 0f);
+        var dz = MathF.Max(MathF.Abs(circle.Z - z) - halfZ, 0f);
+        return dx * dx + dz * dz < circle.Radius * circle.Radius;
     }
 
     private bool AddShadow(Placement placement, float opacity)
