@@ -294,6 +294,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         disposed = true;
         audio?.Dispose();
+        input.Dispose();
         Renderer.Dispose();
         Painter.Dispose();
         Font.Dispose();
