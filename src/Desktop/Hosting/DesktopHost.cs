@@ -145,6 +145,7 @@ public sealed unsafe class DesktopHost : IDisposable
         ApplyWindowSettings();
 
         World.MakeCurrent();
+        World.Application.IsFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         input.Poll(World.Input, Screen);
         AfterInput?.Invoke(World);
         World.BeginFrame(delta);

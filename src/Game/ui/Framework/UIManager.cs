@@ -205,6 +205,7 @@ public sealed class UIManager : Component
             AssignLayer(layers, type, layer.Transform);
         }
         var manager = root.AddComponent<UIManager>();
+        root.AddComponent<WindowBackKey>();
         manager.LayerManager = layers;
         return manager;
     }
