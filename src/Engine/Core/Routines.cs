@@ -106,6 +106,11 @@ public sealed class Routine : YieldInstruction
                 Finish();
                 throw;
             }
+            // The step may have stopped this very routine (its owner stopping all of its routines, say).
+            if (IsDone)
+            {
+                return;
+            }
             if (!moved)
             {
                 stack.Pop();

@@ -40,6 +40,7 @@ public static class AppConst
     public const string playerSpriteLoadPath = "Sprites/Player/Skin/";
     public const string audiosLoadPath = "Audios/";
     public const string materialLoadPath = "Materials/";
+    public const string behaviourTreeLoadPath = "BehaviourTrees/";
 
     public const string loaderSceneName = "GameLoader";
     public const string singleSceneName = "GameScene_Single";

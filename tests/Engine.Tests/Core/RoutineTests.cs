@@ -152,4 +152,55 @@ public class RoutineTests
         Assert.Equal(expected, log);
         Assert.True(routine.IsDone);
     }
+
+    private static IEnumerator StopsOwnersRoutines(Host owner, List<string> log, bool yieldAfter, bool nested)
+    {
+        yield return null;
+        if (nested)
+        {
+            yield return StopAll(owner, log, yieldAfter);
+            log.Add("after nested");
+            yield break;
+        }
+        owner.StopAllRoutines();
+        log.Add("stopped");
+        if (yieldAfter)
+        {
+            yield return null;
+            log.Add("resumed");
+        }
+    }
+
+    private static IEnumerator StopAll(Host owner, List<string> log, bool yieldAfter)
+    {
+        owner.StopAllRoutines();
+        log.Add("stopped");
+        if (yieldAfter)
+        {
+            yield return null;
+            log.Add("resumed");
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void ARoutineThatStopsItsOwnersRoutinesEndsQuietly(bool yieldAfter, bool nested)
+    {
+        using var host = new HeadlessHost();
+        using var capture = Log.Capture();
+        var owner = new Node("owner").AddComponent<Host>();
+        var log = new List<string>();
+        var other = owner.StartRoutine(Steps(log, null, null, null));
+        var routine = owner.StartRoutine(StopsOwnersRoutines(owner, log, yieldAfter, nested));
+
+        host.Step(3);
+
+        Assert.Equal(new[] { "step 0", "step 1", "stopped" }, log);
+        Assert.True(routine.IsDone);
+        Assert.True(other.IsDone);
+        Assert.Empty(capture.Errors);
+    }
 }

@@ -11,7 +11,8 @@ public class SceneChangeManagerTests
     [Fact]
     public void StartingAMatchLoadsTheSceneBehindTheLoadingWindowAndStartsTheModeOnceFilled()
     {
-        using var game = new TestGame(content: c => c.WithFlowWindows().WithClassicLevel(objectPoints: 3).WithLoaderScene());
+        using var game = new TestGame(content: c => c.WithHoles().WithFlowWindows().WithClassicLevel(objectPoints: 3).WithLoaderScene()
+            .Json("UIPrefabs/StartGameView/StartGameView", """{ "name": "StartGameView", "components": [ { "type": "RectTransform" }, { "type": "RecordingWindow", "m_UIType": "Normal" } ] }"""));
         SceneManager.Load("GameLoader");
         var heard = game.Listen(NotificationNames.LOADINGP_ROGRESS);
         DataManager.Instance.SceneObjsScorCount = 99;
@@ -26,7 +27,8 @@ public class SceneChangeManagerTests
         Assert.All(Node.Find("ObjPoint")!.Transform.Children, p => Assert.Single(p.Children));
         Assert.Equal(["LOADINGP_ROGRESS 0", "LOADINGP_ROGRESS 0.5", "LOADINGP_ROGRESS 1", "LOADINGP_ROGRESS 0"], heard);
         Assert.Null(UIManager.GetUI(SceneChangeManager.LoadingWindowName));
-        Assert.Equal(GameController.GameState.Start, GameController.Instance.CurGameState);
+        Assert.Equal(GameController.GameState.Playing, GameController.Instance.CurGameState);
+        Assert.Equal(FlowContent.SixBornPoints.Length, GameController.Instance.playerList!.Count);
     }
 
     [Fact]

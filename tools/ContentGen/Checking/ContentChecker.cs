@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using BlackHole.Global;
 using BlackHole.Managers;
+using BlackHole.Player;
 using BlackHole.Tools;
 using Engine;
+using Engine.BehaviourTrees;
 using Engine.Hosting;
 using Engine.Pooling;
 using Engine.Resources;
@@ -69,6 +71,7 @@ public sealed class ContentChecker
         CheckSkins(skins);
         CheckSingleRewards(single);
         CheckLogConfig();
+        CheckAiTree();
         var pools = CheckPools();
         CheckTemplates(props, characters);
         var bornCounts = new Dictionary<string, int>();
@@ -242,6 +245,23 @@ public sealed class ContentChecker
         if (rows.Count == 0 || rows.Values.Last().Percent > 0)
         {
             Problem("JsonConfig/GameSettlement_Single: no row for a share of 0%, so a poor match earns nothing");
+        }
+    }
+
+    /// <summary>The computer holes' tree must load through the engine's reader, so its task names and members match the code.</summary>
+    private void CheckAiTree()
+    {
+        var path = AppConst.behaviourTreeLoadPath + EnemyAIHoleCtrl.TreeName;
+        try
+        {
+            if (store.Load<BehaviourTreeAsset>(path) == null)
+            {
+                Problem($"{path}: the computer holes' behaviour tree is missing");
+            }
+        }
+        catch (FormatException e)
+        {
+            Problem($"{path}: does not load: {e.Message}");
         }
     }
 

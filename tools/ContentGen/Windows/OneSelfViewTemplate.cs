@@ -30,7 +30,8 @@ public sealed class OneSelfViewTemplate : IContentGenerator
             .Add(Picture("SliderIcon", Sprite("Icon_Normal"), new Vector2(-360, -255), new Vector2(110, 110), anchor: Top))
             .Add(Button("Stop", Sprite("Pause"), new Vector2(-95, -110), new Vector2(130, 130), TopRight));
 
-    private static NodeBuilder JoystickArea() =>
+    /// <summary>The touch area that steers the hole, shared by the play HUDs.</summary>
+    internal static NodeBuilder JoystickArea() =>
         new NodeBuilder("playerJoystick")
             .Rect(Vector2.Zero, new Vector2(1, JoystickAreaHeight), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f))
             .With(nameof(Image), ("Color", Json.Value("#ffffff00")), ("RaycastTarget", Json.Value(true)))

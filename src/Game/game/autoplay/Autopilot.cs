@@ -62,6 +62,7 @@ public sealed class Autopilot : IFrameSystem
     private readonly Random random;
     private readonly PointerPresser presser = new();
     private readonly FoodFinder food = new();
+    private readonly HoleRadar holes = new();
     private BlackHoleCtrl? player;
     private SphereCollider? opening;
     private ObjBase? target;
@@ -156,6 +157,7 @@ public sealed class Autopilot : IFrameSystem
         if (stage != Stage && stage == AutopilotStage.Playing)
         {
             food.Clear();
+            holes.Clear();
             target = null;
         }
         Stage = stage;
@@ -176,6 +178,11 @@ public sealed class Autopilot : IFrameSystem
         var radius = opening.Bounds.Extents.X;
         var dt = world.Time.DeltaTime;
         food.Tick(world);
+        if (holes.Steer(hole, dt, out var awayOrAfter))
+        {
+            world.Input.SetStick(StickToward(position, awayOrAfter));
+            return;
+        }
         if (target != null && (!food.IsEdible(target, level, radius) || (chasedSeconds += dt) > ChaseLimitSeconds))
         {
             if (chasedSeconds > ChaseLimitSeconds)

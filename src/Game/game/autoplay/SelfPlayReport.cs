@@ -35,6 +35,20 @@ public sealed class SelfPlayReport
 
     public bool ResultWindowOpened { get; set; }
 
+    /// <summary>The player's final place in a ranked mode; null in Single.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? Place { get; set; }
+
+    /// <summary>Holes the player swallowed.</summary>
+    public int Kills { get; set; }
+
+    /// <summary>Holes swallowed by any hole, the player's included.</summary>
+    public int HoleSwallows { get; set; }
+
+    /// <summary>Every hole in final order, in a ranked mode; null in Single.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<RankedHole>? Ranking { get; set; }
+
     /// <summary>Why the run stopped: "result", "time limit", or what kept the match from being played.</summary>
     public string StopReason { get; set; } = "";
 
@@ -69,4 +83,16 @@ public sealed class LoggedLine
     public int Count { get; set; }
 
     public long FirstFrame { get; set; }
+}
+
+/// <summary>One hole of a final ranking: its name, level and score, and whether it is the player's.</summary>
+public sealed class RankedHole
+{
+    public string Name { get; set; } = "";
+
+    public int Level { get; set; }
+
+    public int Score { get; set; }
+
+    public bool IsPlayer { get; set; }
 }

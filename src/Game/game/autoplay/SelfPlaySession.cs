@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using BlackHole.Classic;
 using BlackHole.Global;
 using BlackHole.Managers;
+using BlackHole.Player;
 using Engine;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -16,6 +18,9 @@ namespace BlackHole.Tools;
 /// </summary>
 public sealed class SelfPlaySession : IDisposable
 {
+    /// <summary>The Classic level's node that carries its controller.</summary>
+    public const string ClassicSceneNode = "[ClassicCtrl]";
+
     private readonly SelfPlayOptions options;
     private readonly int thread = Environment.CurrentManagedThreadId;
     private readonly Stopwatch wall = new();
@@ -26,6 +31,7 @@ public sealed class SelfPlaySession : IDisposable
     private readonly Action<string, object?> notificationListener;
     private AppFacade? heardFacade;
     private double modeStartedAt = -1;
+    private int holeSwallows;
     private int levelTotal;
     private string stopReason = "";
 
@@ -110,6 +116,7 @@ public sealed class SelfPlaySession : IDisposable
         var score = data?.CurrentScore_Total ?? 0;
         var localData = TolvaneGameKernel.Get<LocalDataMgr>();
         var resultOpened = Autopilot.Stage == AutopilotStage.Result;
+        var ranking = FinalRanking(data);
         var share = options.Mode == SceneType.Single && resultOpened && localData != null
             ? localData.RoundEatPercent
             : levelTotal > 0 ? (double)score / levelTotal : 0;
@@ -124,6 +131,10 @@ public sealed class SelfPlaySession : IDisposable
             FinalLevel = data?.CurrentHoleLevel ?? 0,
             EatenShare = Math.Round(share, 4),
             ResultWindowOpened = resultOpened,
+            Place = ranking?.FindIndex(h => h.IsPlayer) is >= 0 and var index ? index + 1 : null,
+            Kills = data?.CurrentKillCount_Total ?? 0,
+            HoleSwallows = holeSwallows,
+            Ranking = ranking,
             StopReason = IsFinished ? stopReason : "running",
             ResultNotifications = new List<string>(resultNotifications),
             Errors = errors.Values.ToList(),
@@ -175,8 +186,31 @@ public sealed class SelfPlaySession : IDisposable
         }
     }
 
+    /// <summary>Every hole of a Classic match, in the order of its final ranking once it has ended; null in the other modes.</summary>
+    private List<RankedHole>? FinalRanking(HoleData? player)
+    {
+        if (options.Mode != SceneType.Classic || Host.World.Find(ClassicSceneNode)?.GetComponent<ClassicCtrl>() is not { } classic)
+        {
+            return null;
+        }
+        var holes = classic.IsEnded && classic.holeDatas != null
+            ? classic.holeDatas
+            : ClassicRankData.SingleRoundPlayers?.Select(h => h.HoleData!).ToList() ?? new List<HoleData>();
+        return holes.Select(h => new RankedHole
+        {
+            Name = h.PlayerName,
+            Level = h.CurrentHoleLevel,
+            Score = h.CurrentScore_Total,
+            IsPlayer = ReferenceEquals(h, player),
+        }).ToList();
+    }
+
     private void OnNotification(string name, object? body)
     {
+        if (name == NotificationNames.SHOWKILLRECORD)
+        {
+            holeSwallows++;
+        }
         if (TolvaneGameKernel.Get<LocalDataMgr>() != null && GameController.Instance.CurGameState == GameController.GameState.End)
         {
             resultNotifications.Add(name + " " + Convert.ToString(body, CultureInfo.InvariantCulture));
