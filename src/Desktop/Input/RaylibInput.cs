@@ -63,7 +63,9 @@ public sealed class RaylibInput : IDisposable
         var down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var position = letterbox.ToScreen(windowPoint);
         var streamPresses = rawPresses?.TakePresses() ?? 0;
-        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
+        // The raw events come from the whole display; only presses over this window are its own. Focus is no
+        // test: a press on a window that has lost the keyboard still reaches it.
+        if (!Raylib.IsCursorOnScreen())
         {
             streamPresses = 0;
         }
