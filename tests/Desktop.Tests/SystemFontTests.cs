@@ -14,25 +14,37 @@ public class SystemFontTests
     private const int ZhSg = 0x1004;
     private const int ZhTw = 0x0404;
     private const int Ja = 0x0411;
+    private const int En = 0x0409;
 
     private static readonly SystemFolders Folders = new("/h", "/l", "/w", null);
 
-    public static TheoryData<string, (uint CodePages, int[] Languages)[], int?> Collections => new()
+    public static TheoryData<string, FaceSpec[], int?> Collections => new()
     {
-        // Noto CJK's order: Japanese, Korean, Simplified, Traditional; every face but the last claims GB 2312.
-        { "the face named for China beats the earlier faces that only claim its code page", new[] { (Gb2312 | Jis, new[] { Ja }), (Gb2312, new[] { 0x0412 }), (Gb2312 | Jis, new[] { ZhCn }), (Big5, new[] { ZhTw }) }, 2 },
-        { "a Singapore name counts as Simplified Chinese", new[] { (Big5, new[] { ZhTw }), (0u, new[] { ZhSg }) }, 1 },
-        { "without Chinese names the code page decides", new[] { (Big5 | Jis, Array.Empty<int>()), (Gb2312, Array.Empty<int>()) }, 1 },
-        { "the first of equal faces wins", new[] { (Gb2312, new[] { ZhCn, ZhTw }), (Gb2312, new[] { ZhCn }) }, 0 },
-        { "a collection without Simplified Chinese has no face to give", new[] { (Big5, new[] { ZhTw }), (Jis, new[] { Ja }) }, null },
+        {
+            // Noto CJK's order; only its Traditional faces leave out GB 2312.
+            "the face named for China beats the earlier ones that only claim its code page",
+            new[] { Face(Gb2312 | Jis, (En, "Noto Sans CJK JP"), (Ja, "")), Face(Gb2312, (En, "Noto Sans CJK KR")), Face(Gb2312 | Jis, (En, "Noto Sans CJK SC"), (ZhCn, "")), Face(Big5, (En, "Noto Sans CJK TC"), (ZhTw, "")) },
+            2
+        },
+        {
+            "the family name decides when every face is named in every Chinese locale",
+            new[] { Face(Gb2312 | Big5, (En, "PingFang HK"), (ZhCn, ""), (ZhTw, "")), Face(Gb2312 | Big5, (En, "PingFang SC"), (ZhCn, ""), (ZhTw, "")), Face(Gb2312 | Big5, (En, "PingFang TC"), (ZhCn, ""), (ZhTw, "")) },
+            1
+        },
+        { "GB in the family name marks Simplified Chinese", new[] { Face(Jis, (En, "Hiragino Sans")), Face(0, (En, "Hiragino Sans GB W3")) }, 1 },
+        { "letters SC inside a word do not", new[] { Face(Big5, (En, "ASCII Sans")), Face(Gb2312, (En, "Plain")) }, 1 },
+        { "a Singapore name counts as Simplified Chinese", new[] { Face(Big5, (ZhTw, "")), Face(0, (ZhSg, "")) }, 1 },
+        { "without Chinese names the code page decides", new[] { Face(Big5 | Jis, (En, "A")), Face(Gb2312, (En, "B")) }, 1 },
+        { "the first of equal faces wins", new[] { Face(Gb2312, (En, "Song SC")), Face(Gb2312, (En, "Song SC Bold")) }, 0 },
+        { "a collection without Simplified Chinese has no face to give", new[] { Face(Big5, (ZhTw, "Ming TC")), Face(Jis, (Ja, "Gothic")) }, null },
     };
 
     [Theory]
     [MemberData(nameof(Collections))]
-    public void ACollectionGivesItsFaceForSimplifiedChinese(string why, (uint CodePages, int[] Languages)[] faces, int? expected)
+    public void ACollectionGivesItsFaceForSimplifiedChinese(string why, FaceSpec[] faces, int? expected)
     {
         var collection = TestFonts.Collection(faces
-            .Select(f => new[] { ("head", new byte[54]), TestFonts.Names(f.Languages), TestFonts.Os2(f.CodePages) })
+            .Select(f => new[] { ("head", new byte[54]), TestFonts.Names(f.Names), TestFonts.Os2(f.CodePages) })
             .ToArray());
 
         Assert.True(expected == SimplifiedChineseFace.In(new MemoryStream(collection)), why);
@@ -50,7 +62,7 @@ public class SystemFontTests
     [InlineData(107)] // into the name records
     public void ACutCollectionIsAClearError(int cut)
     {
-        var collection = TestFonts.Collection(new[] { TestFonts.Names(ZhCn), TestFonts.Os2(Gb2312) });
+        var collection = TestFonts.Collection(new[] { TestFonts.Names((ZhCn, "")), TestFonts.Os2(Gb2312) });
         Assert.Throws<FormatException>(() => SimplifiedChineseFace.In(new MemoryStream(collection[..^cut])));
     }
 
@@ -82,7 +94,7 @@ public class SystemFontTests
         try
         {
             File.WriteAllBytes(Path.Combine(fonts, "msyh.ttc"), TestFonts.Collection(
-                new[] { TestFonts.Names(Ja), TestFonts.Os2(Jis) }, new[] { TestFonts.Names(ZhCn), TestFonts.Os2(Gb2312) }));
+                new[] { TestFonts.Names((Ja, "")), TestFonts.Os2(Jis) }, new[] { TestFonts.Names((ZhCn, "")), TestFonts.Os2(Gb2312) }));
             File.WriteAllBytes(Path.Combine(fonts, "msyhl.ttc"), TestFonts.Collection(new[] { TestFonts.Os2(Big5) }));
             File.WriteAllBytes(Path.Combine(fonts, "simhei.ttf"), TestFonts.Face(new[] { TestFonts.Os2(Gb2312) }, 0));
             File.WriteAllBytes(Path.Combine(fonts, "simsun.ttc"), TestFonts.Collection(new[] { TestFonts.Os2(Gb2312) })[..30]);
@@ -100,11 +112,17 @@ public class SystemFontTests
         }
     }
 
-    [Fact]
-    public void OnLinuxFontconfigsAnswerComesFirst()
+    [Theory]
+    [InlineData("/f/chosen.ttc")]
+    [InlineData("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")]
+    public void OnLinuxFontconfigsAnswerComesFirstAndOnlyOnce(string file)
     {
-        var matched = new FontSource("/f/chosen.ttc", 2);
-        Assert.Equal(matched, FontLocator.SystemFonts(DesktopSystem.Linux, Folders, () => matched).First());
+        var matched = new FontSource(file, 2);
+
+        var found = FontLocator.SystemFonts(DesktopSystem.Linux, Folders, () => matched).ToList();
+
+        Assert.Equal(matched, found[0]);
+        Assert.Single(found, f => f.File == file);
     }
 
     [Theory]
@@ -120,4 +138,9 @@ public class SystemFontTests
         using var stream = File.OpenRead(file);
         Assert.Equal(face, SimplifiedChineseFace.In(stream));
     }
+
+    /// <summary>One face of a test collection: its code page claims and its Windows names.</summary>
+    public sealed record FaceSpec(uint CodePages, (int Language, string Family)[] Names);
+
+    private static FaceSpec Face(uint codePages, params (int Language, string Family)[] names) => new(codePages, names);
 }

@@ -64,19 +64,26 @@ internal static class TestFonts
         return ("OS/2", table);
     }
 
-    /// <summary>A name table with one empty family name per Windows language id.</summary>
-    public static (string Tag, byte[] Data) Names(params int[] windowsLanguages)
+    /// <summary>A name table with one Windows family name per language id (US English is 0x0409).</summary>
+    public static (string Tag, byte[] Data) Names(params (int Language, string Family)[] names)
     {
-        var table = new byte[6 + 12 * windowsLanguages.Length];
-        BinaryPrimitives.WriteUInt16BigEndian(table.AsSpan(2), (ushort)windowsLanguages.Length);
-        BinaryPrimitives.WriteUInt16BigEndian(table.AsSpan(4), (ushort)table.Length);
-        for (var i = 0; i < windowsLanguages.Length; i++)
+        var strings = names.Select(n => Encoding.BigEndianUnicode.GetBytes(n.Family)).ToArray();
+        var storage = 6 + 12 * names.Length;
+        var table = new byte[storage + strings.Sum(t => t.Length)];
+        BinaryPrimitives.WriteUInt16BigEndian(table.AsSpan(2), (ushort)names.Length);
+        BinaryPrimitives.WriteUInt16BigEndian(table.AsSpan(4), (ushort)storage);
+        var at = 0;
+        for (var i = 0; i < names.Length; i++)
         {
             var record = table.AsSpan(6 + 12 * i);
             BinaryPrimitives.WriteUInt16BigEndian(record, 3);
             BinaryPrimitives.WriteUInt16BigEndian(record[2..], 1);
-            BinaryPrimitives.WriteUInt16BigEndian(record[4..], (ushort)windowsLanguages[i]);
+            BinaryPrimitives.WriteUInt16BigEndian(record[4..], (ushort)names[i].Language);
             BinaryPrimitives.WriteUInt16BigEndian(record[6..], 1);
+            BinaryPrimitives.WriteUInt16BigEndian(record[8..], (ushort)strings[i].Length);
+            BinaryPrimitives.WriteUInt16BigEndian(record[10..], (ushort)at);
+            strings[i].CopyTo(table, storage + at);
+            at += strings[i].Length;
         }
         return ("name", table);
     }

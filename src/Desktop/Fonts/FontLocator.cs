@@ -42,11 +42,13 @@ public static class FontLocator
     /// </summary>
     public static IEnumerable<FontSource> SystemFonts(DesktopSystem system, SystemFolders folders, Func<FontSource?> fontconfig)
     {
-        if (system == DesktopSystem.Linux && fontconfig() is { } matched)
+        var matched = system == DesktopSystem.Linux ? fontconfig() : null;
+        if (matched is { } answer)
         {
-            yield return matched;
+            yield return answer;
         }
-        foreach (var file in SystemFontFiles.For(system, folders))
+        // fontconfig's file comes once: a font that failed to load would fail again.
+        foreach (var file in SystemFontFiles.For(system, folders).Where(f => f != matched?.File))
         {
             if (File.Exists(file) && ChineseFaceOf(file) is { } face)
             {

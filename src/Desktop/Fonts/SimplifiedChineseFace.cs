@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Text;
 
 namespace Desktop.Fonts;
 
@@ -15,11 +16,13 @@ public static class SimplifiedChineseFace
     private const int WindowsPlatform = 3;
     private const uint ChineseSimplifiedCodePage = 1u << 18; // GB 2312, in the OS/2 table's first code page range
     private const int CodePageRangeAt = 78;
+    private const int FamilyNameId = 1;
+    private const int TypographicFamilyNameId = 16;
 
     /// <summary>
-    /// The face to use: 0 for a plain font, else the collection's best face for Simplified Chinese (one
-    /// with a name in a Simplified Chinese locale beats one that only claims the GB 2312 code page; the
-    /// first wins a tie), or null when no face covers it. Throws <see cref="FormatException"/> when the
+    /// The face to use: 0 for a plain font, else the collection's best face for Simplified Chinese (a
+    /// family name that says so beats a name in a Simplified Chinese locale, which beats a mere claim of
+    /// the GB 2312 code page; the first wins a tie), or null when no face covers it. Throws <see cref="FormatException"/> when the
     /// collection is cut short or damaged.
     /// </summary>
     public static int? In(Stream font)
@@ -63,9 +66,9 @@ public static class SimplifiedChineseFace
             var tag = BinaryPrimitives.ReadUInt32BigEndian(record);
             var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
             var length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
-            if (tag == NameTag && HasSimplifiedChineseName(font, offset, length))
+            if (tag == NameTag)
             {
-                score += 2;
+                score += NameScore(font, offset, length);
             }
             else if (tag == Os2Tag && ClaimsChineseSimplifiedCodePage(font, offset, length))
             {
@@ -75,27 +78,45 @@ public static class SimplifiedChineseFace
         return score;
     }
 
-    private static bool HasSimplifiedChineseName(Stream font, long table, uint length)
+    /// <summary>
+    /// 4 when the English family name marks the face Simplified ("PingFang SC", "Hiragino Sans GB"), plus 2
+    /// when a name is given in a Simplified Chinese locale. The family name comes first because some
+    /// makers give every regional face names in every Chinese locale.
+    /// </summary>
+    private static int NameScore(Stream font, long table, uint length)
     {
         if (length < 6)
         {
-            return false;
+            return 0;
         }
-        var count = BinaryPrimitives.ReadUInt16BigEndian(Read(font, table + 2, 2));
+        var header = Read(font, table, 6);
+        var count = BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(2));
+        var strings = table + BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(4));
         var records = Read(font, table + 6, 12 * count);
+        var (simplifiedFamily, simplifiedLocale) = (false, false);
         for (var r = 0; r < count; r++)
         {
             var record = records.AsSpan(12 * r);
             var platform = BinaryPrimitives.ReadUInt16BigEndian(record);
             var language = BinaryPrimitives.ReadUInt16BigEndian(record[4..]);
-            // Windows language ids: 0x0804 is the People's Republic of China, 0x1004 Singapore.
-            if (platform == WindowsPlatform && language is 0x0804 or 0x1004)
+            var nameId = BinaryPrimitives.ReadUInt16BigEndian(record[6..]);
+            if (platform != WindowsPlatform)
             {
-                return true;
+                continue;
+            }
+            // Windows language ids: 0x0804 is the People's Republic of China, 0x1004 Singapore, 0x0409 US English.
+            simplifiedLocale |= language is 0x0804 or 0x1004;
+            if (language == 0x0409 && nameId is FamilyNameId or TypographicFamilyNameId)
+            {
+                var text = Read(font, strings + BinaryPrimitives.ReadUInt16BigEndian(record[10..]), BinaryPrimitives.ReadUInt16BigEndian(record[8..]));
+                simplifiedFamily |= MarksSimplified(Encoding.BigEndianUnicode.GetString(text));
             }
         }
-        return false;
+        return (simplifiedFamily ? 4 : 0) + (simplifiedLocale ? 2 : 0);
     }
+
+    private static bool MarksSimplified(string family) =>
+        family.Split(' ', '-').Any(word => word is "SC" or "GB");
 
     private static bool ClaimsChineseSimplifiedCodePage(Stream font, long table, uint length)
     {

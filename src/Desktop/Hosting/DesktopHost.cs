@@ -65,7 +65,15 @@ public sealed unsafe class DesktopHost : IDisposable
         World = new World();
         World.Application.Platform = RuntimePlatform.Desktop;
         World.Application.DataFolder = options.DataDirectory ?? DataFolders.Default();
-        Directory.CreateDirectory(World.Application.DataFolder);
+        try
+        {
+            Directory.CreateDirectory(World.Application.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder given by option was checked at start; the default one can still be blocked.
+            Log.Warning($"the data folder {World.Application.DataFolder} cannot be made ({e.Message}); settings last until the game quits");
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -263,10 +271,14 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Writes the last frame to a PNG file, making its folder if needed; false (with a warning) when it cannot.</summary>
     public bool SaveFrame(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"cannot write the screenshot {path}: {e.Message}");
+            return false;
         }
         if (picture.ReadFrame() is not { } image)
         {

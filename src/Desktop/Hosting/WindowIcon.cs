@@ -11,6 +11,11 @@ public static class WindowIcon
     /// <summary>Sets the icon from the content folder; false, with a warning, when the picture cannot be read.</summary>
     public static bool Apply(string contentFolder)
     {
+        if (OperatingSystem.IsMacOS())
+        {
+            // macOS windows carry no icon of their own (the Dock shows the application's), and asking for one only logs an error.
+            return false;
+        }
         var path = Path.Combine(contentFolder, ContentFile);
         var image = File.Exists(path) ? Raylib.LoadImage(path) : default;
         if (!Raylib.IsImageValid(image))
