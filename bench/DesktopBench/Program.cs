@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using BlackHole.Global;
 using Desktop.Demo;
 using Desktop.Hosting;
 using Desktop.Options;
@@ -7,20 +8,24 @@ using Desktop.Options;
 namespace DesktopBench;
 
 /// <summary>
-/// Measures the desktop host on this machine: frames per second of the demo scene scaled up, and the
-/// time from process start to the first drawn frame. Each measurement runs in a fresh child process,
-/// so one window's state never colours the next.
+/// Measures the desktop host on this machine. Scenes: "demo" (frames per second of the demo scene scaled
+/// up), "startup" (process start to the first drawn frame), "limit" (a late-match frame of the game
+/// against a bare drawing of the same meshes), "match" (first frames of play, early and late fps,
+/// allocations, pacing at the cap) and "loading" (the slowest frame from the mode button to play, per
+/// mode). Without a name all of them run. Each measurement runs in a fresh child process, so one
+/// window's state never colours the next.
 /// </summary>
 public static class Program
 {
     private const int WarmUpFrames = 60;
-    private const string Usage = "usage: DesktopBench [--objects 2000,5000] [--frames 600] [--startup-runs 5]";
+    private const string Usage = "usage: DesktopBench [demo|startup|limit|match|loading ...] [--objects 2000,5000] [--frames 600] [--startup-runs 5] [--rounds 5]";
+    private static readonly string[] AllScenes = { "demo", "startup", "limit", "match", "loading" };
 
     public static int Main(string[] args)
     {
-        if (args.Length == 4 && args[0] == "--fps-child")
+        if (args.Length > 0 && args[0] == "--child")
         {
-            return MeasureFps(Number(args[1]), Number(args[2]), args[3] == "wide");
+            return RunChild(args);
         }
         var reason = DisplayProbe.WhyNoDisplay();
         if (reason != null)
@@ -31,6 +36,8 @@ public static class Program
         var counts = new[] { 2000, 5000 };
         var frames = 600;
         var startupRuns = 5;
+        var rounds = 5;
+        var scenes = new List<string>();
         try
         {
             for (var i = 0; i < args.Length; i++)
@@ -46,6 +53,12 @@ public static class Program
                     case "--startup-runs":
                         startupRuns = Number(args[++i]);
                         break;
+                    case "--rounds":
+                        rounds = Number(args[++i]);
+                        break;
+                    case var scene when AllScenes.Contains(scene):
+                        scenes.Add(scene);
+                        break;
                     default:
                         throw new FormatException(args[i]);
                 }
@@ -57,19 +70,81 @@ public static class Program
             return 2;
         }
 
-        Console.WriteLine($"Demo scene at {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}, vsync off, uncapped; median over {frames} frames after {WarmUpFrames} warm-up frames");
-        foreach (var (layout, title) in new[] { ("wide", "field widened with the count, as a bigger city (culling at work)"), ("crowded", "all objects crowded into the demo's field, nearly all in view") })
+        var failed = false;
+        foreach (var scene in scenes.Count > 0 ? scenes : AllScenes.ToList())
         {
-            Console.WriteLine(title + ":");
-            foreach (var count in counts)
+            switch (scene)
             {
-                var (exit, output) = Run(SelfCommand(), "--fps-child", count.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture), layout);
-                Console.WriteLine(exit == 0 ? "  " + output.Trim() : $"  {count,5} objects: failed (exit {exit})");
+                case "demo":
+                    Console.WriteLine($"Demo scene at {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}, vsync off, uncapped; median over {frames} frames after {WarmUpFrames} warm-up frames");
+                    foreach (var (layout, title) in new[] { ("wide", "field widened with the count, as a bigger city (culling at work)"), ("crowded", "all objects crowded into the demo's field, nearly all in view") })
+                    {
+                        Console.WriteLine(title + ":");
+                        foreach (var count in counts)
+                        {
+                            failed |= !Child("  ", "demo", Text(count), Text(frames), layout);
+                        }
+                    }
+                    break;
+                case "startup":
+                    MeasureStartup(startupRuns);
+                    break;
+                case "limit":
+                    Console.WriteLine($"Late Single match ({LimitScene.LatePlaySeconds:F0} s of play, self-played) against a bare drawing of the same meshes, {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}, uncapped; {rounds} rounds of {frames / 2} frames each, back to back in one process:");
+                    failed |= !Child("", "limit", Text(rounds), Text(Math.Max(frames / 2, 10)));
+                    break;
+                case "match":
+                    Console.WriteLine($"A Single match in the window, self-played, {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}:");
+                    failed |= !Child("  ", "match", Text(frames));
+                    break;
+                case "loading":
+                    Console.WriteLine("Level loading in the window, every frame drawn, uncapped:");
+                    foreach (var mode in Enum.GetNames<SceneType>())
+                    {
+                        failed |= !Child("  ", "loading", mode);
+                    }
+                    break;
             }
         }
-        MeasureStartup(startupRuns);
-        return 0;
+        return failed ? 1 : 0;
     }
+
+    private static int RunChild(string[] args)
+    {
+        switch (args[1])
+        {
+            case "demo":
+                return MeasureFps(Number(args[2]), Number(args[3]), args[4] == "wide");
+            case "limit":
+                LimitScene.Run(Number(args[2]), Number(args[3]));
+                return 0;
+            case "match":
+                MatchFigures.Run(Number(args[2]));
+                return 0;
+            case "loading":
+                LoadingFrames.Run(Enum.Parse<SceneType>(args[2]));
+                return 0;
+            default:
+                return 2;
+        }
+    }
+
+    /// <summary>Runs a measurement in a child process and passes its lines on; false when it failed.</summary>
+    private static bool Child(string indent, params string[] args)
+    {
+        var (exit, output) = Run(SelfCommand(), new[] { "--child" }.Concat(args).ToArray());
+        foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Console.WriteLine(indent + line.TrimEnd());
+        }
+        if (exit != 0)
+        {
+            Console.WriteLine($"{indent}{string.Join(' ', args)}: failed (exit {exit})");
+        }
+        return exit == 0;
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static int MeasureFps(int objects, int frames, bool widenField)
     {
@@ -159,7 +234,7 @@ public static class Program
         return value > 0 ? value : throw new FormatException(text);
     }
 
-    private static (int Exit, string Output) Run(string[] command, params string[] args)
+    private static (int Exit, string Output) Run(string[] command, string[] args)
     {
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in command.Skip(1).Concat(args))

@@ -3,6 +3,7 @@ using BlackHole.Tools;
 using Desktop.Demo;
 using Desktop.Hosting;
 using Desktop.Options;
+using Desktop.UI;
 using Engine;
 using Engine.Scenes;
 
@@ -29,22 +30,43 @@ public static class Program
             Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
+        if (OptionPaths.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"BlackHole: {problem}");
+            return 2;
+        }
         // Runs without a window branch off here, before anything touches Raylib.
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
     private static int RunHeadless(DesktopOptions options)
     {
-        var report = SelfPlayRunner.RunHeadless(new SelfPlayOptions
+        SelfPlayReport report;
+        try
         {
-            Mode = SelfPlayOptions.ParseMode(options.Mode),
-            Seed = options.Seed ?? 1,
-            ReportFile = options.ReportFile,
-            DataFolder = options.DataDirectory,
-        });
+            report = SelfPlayRunner.RunHeadless(new SelfPlayOptions
+            {
+                Mode = SelfPlayOptions.ParseMode(options.Mode),
+                Seed = options.Seed ?? 1,
+                ReportFile = options.ReportFile,
+                DataFolder = options.DataDirectory,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The path was checked at start; this is a disk that filled or a folder removed meanwhile.
+            Console.Error.WriteLine($"BlackHole: --report {options.ReportFile}: cannot be written ({e.Message})");
+            return 1;
+        }
         Console.WriteLine($"{options.Mode}: {report.StopReason}; score {report.FinalScore}, level {report.FinalLevel}, "
             + $"share {report.EatenShare:P1}, {report.SimulatedSeconds:F0} s played in {report.WallSeconds:F1} s, {report.Errors.Count} error lines");
-        return SelfPlayRunner.ExitCodeOf(report);
+        var exitCode = SelfPlayRunner.ExitCodeOf(report);
+        if (exitCode != 0 && !report.ResultWindowOpened)
+        {
+            // Error lines went to standard error as they came; a stop without a result says its reason there too.
+            Console.Error.WriteLine($"BlackHole: {options.Mode}: {report.StopReason}");
+        }
+        return exitCode;
     }
 
     private static int RunWindow(DesktopOptions options)
@@ -80,6 +102,7 @@ public static class Program
             Log.Info("showing the demo scene");
             return;
         }
+        ToastLayer.Attach(host.World);
         if (options.Autoplay)
         {
             var pilot = new Autopilot(SelfPlayOptions.ParseMode(options.Mode), options.Seed ?? 1) { PlayAgain = true };

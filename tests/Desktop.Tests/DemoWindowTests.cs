@@ -171,21 +171,37 @@ public class DemoWindowTests(WindowFixture window)
     [WindowFact("xdotool")]
     public void F11FillsTheScreenWithALetterboxedPictureAndBack()
     {
-        var (full, fullScreenSize, back, monitor) = window.Run((host, _) =>
+        var (full, fullScreenSize, fullLook, back, backLook, monitor) = window.Run((host, _) =>
         {
             var monitorId = Raylib_cs.Raylib.GetCurrentMonitor();
             var monitorSize = (Raylib_cs.Raylib.GetMonitorWidth(monitorId), Raylib_cs.Raylib.GetMonitorHeight(monitorId));
             var windowed = host.Screen;
             var whole = PressF11(host, () => host.Screen != windowed);
             var size = (host.World.Application.ScreenWidth, host.World.Application.ScreenHeight);
+            var wholeLook = Look(host);
             var restored = PressF11(host, () => host.Screen == windowed);
-            return (whole, size, restored, monitorSize);
+            return (whole, size, wholeLook, restored, Look(host), monitorSize);
         });
 
-        // On the 1280 × 1024 test display: a 576 × 1024 picture between bars.
+        // On the 1280 × 1024 test display: a 576 × 1024 picture between bars, copied in by a blit.
         Assert.Equal(Letterbox.Fit(monitor.Item1, monitor.Item2), full);
         Assert.Equal((full.Width, full.Height), fullScreenSize);
+        Assert.Equal((false, full.Width, full.Height), (fullLook.Direct, fullLook.Width, fullLook.Height));
         Assert.Equal(new Letterbox(0, 0, DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), back);
+        Assert.Equal((true, back.Width, back.Height), (backLook.Direct, backLook.Width, backLook.Height));
+        foreach (var look in new[] { fullLook, backLook })
+        {
+            Assert.True(look.Hole < 70 && look.Ground > 150, $"hole luminance {look.Hole}, ground {look.Ground} (drawn direct: {look.Direct})");
+        }
+    }
+
+    /// <summary>How the frame just drawn reads back: which path drew it, its size, and the hole's and the ground's luminance.</summary>
+    private static (bool Direct, int Width, int Height, int Hole, int Ground) Look(DesktopHost host)
+    {
+        var frame = Draw(host);
+        var inside = DemoScene.HoleCentre + new Vector3(-0.8f * DemoScene.HoleRadius, 0, 0);
+        var outside = DemoScene.HoleCentre + new Vector3(DemoScene.HoleRadius + 0.6f, 0, 0);
+        return (host.DrawsDirect, frame.Width, frame.Height, Luminance(Pixel(host, frame, inside)), Luminance(Pixel(host, frame, outside)));
     }
 
     private static Letterbox PressF11(DesktopHost host, Func<bool> done)

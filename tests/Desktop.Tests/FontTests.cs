@@ -26,7 +26,7 @@ public class FontTests
     [Fact]
     public void APlainFontPassesThroughAsItIs()
     {
-        var plain = Face(new[] { ("head", "h") }, 0);
+        var plain = TestFonts.Face(Ascii(new[] { ("head", "h") }), 0);
         Assert.Same(plain, FontFaceExtractor.Extract(plain, 0));
     }
 
@@ -97,52 +97,10 @@ public class FontTests
         return list;
     }
 
-    /// <summary>A collection of faces made of the given tables, laid out one after another.</summary>
-    private static byte[] Collection(params (string Tag, string Text)[][] faces)
-    {
-        var header = 12 + 4 * faces.Length;
-        var result = new List<byte>();
-        var offsets = new List<int>();
-        var body = new List<byte>();
-        foreach (var face in faces)
-        {
-            offsets.Add(header + body.Count);
-            body.AddRange(Face(face, header + body.Count));
-        }
-        var head = new byte[header];
-        "ttcf"u8.CopyTo(head);
-        BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(4), 0x00010000);
-        BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(8), (uint)faces.Length);
-        for (var i = 0; i < faces.Length; i++)
-        {
-            BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(12 + 4 * i), (uint)offsets[i]);
-        }
-        result.AddRange(head);
-        result.AddRange(body);
-        return result.ToArray();
-    }
+    /// <summary>A collection of faces whose tables hold the given ASCII texts.</summary>
+    private static byte[] Collection(params (string Tag, string Text)[][] faces) =>
+        TestFonts.Collection(faces.Select(Ascii).ToArray());
 
-    /// <summary>One face whose table offsets count from <paramref name="at"/>, the face's place in its file.</summary>
-    private static byte[] Face((string Tag, string Text)[] tables, int at)
-    {
-        var directory = 12 + 16 * tables.Length;
-        var face = new List<byte>(new byte[directory]);
-        var records = new byte[directory];
-        BinaryPrimitives.WriteUInt32BigEndian(records, 0x00010000);
-        BinaryPrimitives.WriteUInt16BigEndian(records.AsSpan(4), (ushort)tables.Length);
-        for (var i = 0; i < tables.Length; i++)
-        {
-            var data = Encoding.ASCII.GetBytes(tables[i].Text);
-            var record = 12 + 16 * i;
-            Encoding.ASCII.GetBytes(tables[i].Tag).CopyTo(records, record);
-            BinaryPrimitives.WriteUInt32BigEndian(records.AsSpan(record + 8), (uint)(at + face.Count));
-            BinaryPrimitives.WriteUInt32BigEndian(records.AsSpan(record + 12), (uint)data.Length);
-            face.AddRange(data);
-            // Unaligned on purpose: the extractor must realign.
-            face.Add(0);
-        }
-        var bytes = face.ToArray();
-        records.CopyTo(bytes, 0);
-        return bytes;
-    }
+    private static (string Tag, byte[] Data)[] Ascii((string Tag, string Text)[] tables) =>
+        tables.Select(t => (t.Tag, Encoding.ASCII.GetBytes(t.Text))).ToArray();
 }

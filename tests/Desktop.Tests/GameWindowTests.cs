@@ -22,7 +22,7 @@ public class GameWindowTests
 
             Assert.Equal(0, code);
             Assert.DoesNotContain("error:", errors);
-            var frame = ReadPng(shot);
+            var frame = PngFrames.Read(shot);
 
             // The pause button of the HUD, top right, in its yellow.
             var pause = frame[492, 50];
@@ -39,25 +39,6 @@ public class GameWindowTests
             {
                 Directory.Delete(folder, recursive: true);
             }
-        }
-    }
-
-    private static FrameImage ReadPng(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new byte[image.Width * image.Height * 4];
-            unsafe
-            {
-                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            }
-            return new FrameImage(image.Width, image.Height, bytes);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 

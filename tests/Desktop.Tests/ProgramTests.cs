@@ -23,6 +23,18 @@ public class ProgramTests(WindowFixture window)
         Assert.Contains("--screenshot FILE", exitCode == 0 ? output : errors);
     }
 
+    [Theory]
+    [InlineData("--data-dir /dev/null: is a file, not a folder", "--data-dir", "/dev/null")]
+    [InlineData("--report /dev/null/single.json: /dev/null is a file, not a folder", "--headless", "--autoplay", "--report", "/dev/null/single.json")]
+    [InlineData("--screenshot /dev/null/shot.png: /dev/null is a file, not a folder", "--frames", "1", "--screenshot", "/dev/null/shot.png")]
+    public void ABadPathEndsTheStartInOneLineNamingTheOption(string line, params string[] args)
+    {
+        var (code, _, errors) = ChildProcess.Run("dotnet", new[] { Executable }.Concat(args).ToArray());
+
+        Assert.Equal(2, code);
+        Assert.Equal("BlackHole: " + line, errors.Trim());
+    }
+
     [WindowFact]
     public void AShortRunDrawsItsFramesWritesTheScreenshotAndEndsCleanly()
     {

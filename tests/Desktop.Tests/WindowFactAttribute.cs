@@ -52,6 +52,12 @@ internal static class ChildProcess
         {
             start.ArgumentList.Add(a);
         }
+        return Run(start);
+    }
+
+    /// <summary>Runs a program set up by the caller; its output and errors must be redirected.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(ProcessStartInfo start)
+    {
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();

@@ -83,6 +83,7 @@ public sealed partial class WindowFixture : IDisposable
         {
             host = new DesktopHost(DesktopOptions.Parse(new[] { "--data-dir", DataFolder }));
             host.World.Application.TargetFrameRate = 0;
+            host.KeepFrames = true;
             demo = DemoScene.Build(host.World);
         }
         catch (Exception e)

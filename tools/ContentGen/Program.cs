@@ -28,6 +28,8 @@ public static class Program
             {
                 Console.Write(CityStats.Describe(level));
             }
+            Console.WriteLine("objects of each template by consume level, 0 first:");
+            Console.Write(CityStats.DescribeTemplates());
             return 0;
         }
         Console.Error.WriteLine(Usage);
@@ -53,7 +55,16 @@ public static class Program
             Console.Error.WriteLine($"no content folder at {folder}");
             return 2;
         }
-        var problems = ContentChecker.Check(folder);
+        IReadOnlyList<string> problems;
+        try
+        {
+            problems = ContentChecker.Check(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"the content folder {folder} cannot be read: {e.Message}");
+            return 2;
+        }
         foreach (var problem in problems)
         {
             Console.Error.WriteLine(problem);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Desktop.Hosting;
+using Engine;
 
 namespace Desktop.Fonts;
 
@@ -24,12 +26,60 @@ public readonly record struct FontSource(string File, int FaceIndex)
     public override string ToString() => FaceIndex == 0 ? File : $"{File}:{FaceIndex}";
 }
 
-/// <summary>Finds a font that covers Simplified Chinese through fontconfig.</summary>
+/// <summary>Finds the installed fonts that cover Simplified Chinese: fontconfig's choice on Linux, then each system's known files.</summary>
 public static class FontLocator
 {
     private const string Language = "zh-cn";
 
-    /// <summary>The best installed font for Chinese text, or null when fontconfig is missing or knows none.</summary>
+    /// <summary>This machine's Chinese fonts, best first, found one at a time as they are asked for.</summary>
+    public static IEnumerable<FontSource> SystemFonts() =>
+        SystemFonts(SystemFolders.CurrentSystem, SystemFolders.OfThisMachine(), FindChineseFont);
+
+    /// <summary>
+    /// A system's Chinese fonts: on Linux fontconfig's answer first, then every candidate file of the
+    /// system that exists, with its face for Simplified Chinese when it is a collection. A collection
+    /// without such a face is passed over; one that cannot be read is named in a warning and passed over.
+    /// </summary>
+    public static IEnumerable<FontSource> SystemFonts(DesktopSystem system, SystemFolders folders, Func<FontSource?> fontconfig)
+    {
+        var matched = system == DesktopSystem.Linux ? fontconfig() : null;
+        if (matched is { } answer)
+        {
+            yield return answer;
+        }
+        // fontconfig's file comes once: a font that failed to load would fail again.
+        foreach (var file in SystemFontFiles.For(system, folders).Where(f => f != matched?.File))
+        {
+            if (File.Exists(file) && ChineseFaceOf(file) is { } face)
+            {
+                yield return new FontSource(file, face);
+            }
+        }
+    }
+
+    /// <summary>What to do about a missing Chinese font, in the words of each system.</summary>
+    public static string InstallHint(DesktopSystem system) => system switch
+    {
+        DesktopSystem.Windows => "add the Chinese (Simplified) supplemental fonts in Settings, Optional features, or pass --font FILE",
+        DesktopSystem.MacOS => "pass --font FILE with a font that covers Chinese",
+        _ => "install fonts-noto-cjk, or pass --font FILE",
+    };
+
+    private static int? ChineseFaceOf(string file)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return SimplifiedChineseFace.In(stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Log.Warning($"cannot read the font {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>fontconfig's best font for Chinese text, or null when fontconfig is missing or knows none.</summary>
     public static FontSource? FindChineseFont()
     {
         string output;

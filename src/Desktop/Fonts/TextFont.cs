@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Hosting;
 using Engine;
 using Raylib_cs;
 
@@ -55,7 +56,7 @@ public sealed unsafe class TextFont : IDisposable
                 return font;
             }
         }
-        Log.Warning("no font with Chinese glyphs was found (install fonts-noto-cjk, or pass --font FILE); using the built-in font, which shows Chinese as '?'");
+        Log.Warning($"no font with Chinese glyphs was found ({FontLocator.InstallHint(SystemFolders.CurrentSystem)}); using the built-in font, which shows Chinese as '?'");
         var fallback = new TextFont(null, "built-in font");
         fallback.Rebuild();
         return fallback;

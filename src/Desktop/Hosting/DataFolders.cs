@@ -5,18 +5,27 @@ public static class DataFolders
 {
     public const string AppFolderName = "BlackHole";
 
-    /// <summary>$XDG_DATA_HOME/BlackHole, else ~/.local/share/BlackHole; on other systems the local application data folder.</summary>
-    public static string Default()
+    /// <summary>The data folder of this machine's user.</summary>
+    public static string Default() => For(SystemFolders.CurrentSystem, SystemFolders.OfThisMachine());
+
+    /// <summary>
+    /// Each system's convention: on Linux $XDG_DATA_HOME/BlackHole (an absolute one only, as XDG asks), else
+    /// ~/.local/share/BlackHole; on Windows the local application data folder; on macOS
+    /// ~/Library/Application Support/BlackHole.
+    /// </summary>
+    public static string For(DesktopSystem system, SystemFolders folders) => system switch
     {
-        if (OperatingSystem.IsLinux())
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            {
-                return Path.Combine(xdg, AppFolderName);
-            }
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", AppFolderName);
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
-    }
+        DesktopSystem.Windows => Path.Join(LocalApplicationData(folders), AppFolderName),
+        DesktopSystem.MacOS => Path.Join(folders.Home, "Library", "Application Support", AppFolderName),
+        _ => Path.Join(XdgDataHome(folders), AppFolderName),
+    };
+
+    private static string XdgDataHome(SystemFolders folders) =>
+        !string.IsNullOrEmpty(folders.XdgDataHome) && folders.XdgDataHome.StartsWith('/')
+            ? folders.XdgDataHome
+            : Path.Join(folders.Home, ".local", "share");
+
+    // An unknown folder would otherwise turn into a path relative to wherever the game was started.
+    private static string LocalApplicationData(SystemFolders folders) =>
+        folders.LocalApplicationData.Length > 0 ? folders.LocalApplicationData : Path.Join(folders.Home, "AppData", "Local");
 }

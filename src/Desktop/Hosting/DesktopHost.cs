@@ -36,15 +36,17 @@ public sealed unsafe class DesktopHost : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    private static readonly Raylib_cs.Color BarColor = new(0, 0, 0, 255);
-
     private readonly DesktopOptions options;
     private readonly RaylibInput input = new();
     private readonly FramePacer pacer = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly RaylibAudioBackend? audio;
-    private RenderTexture2D target;
+    private readonly PictureSurface picture = new();
+    private readonly Func<double> now;
+    private readonly PerfLog? perfLog;
     private double lastFrameStart;
+    private double lastFrameEnd;
+    private FrameTimes current;
     private int appliedVSync = -1;
     private bool firstFrameReported;
     private bool disposed;
@@ -53,6 +55,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options, bool hiddenWindow = false)
     {
         this.options = options;
+        now = () => clock.Elapsed.TotalSeconds;
         var noDisplay = DisplayProbe.WhyNoDisplay();
         if (noDisplay != null)
         {
@@ -62,7 +65,15 @@ public sealed unsafe class DesktopHost : IDisposable
         World = new World();
         World.Application.Platform = RuntimePlatform.Desktop;
         World.Application.DataFolder = options.DataDirectory ?? DataFolders.Default();
-        Directory.CreateDirectory(World.Application.DataFolder);
+        try
+        {
+            Directory.CreateDirectory(World.Application.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder given by option was checked at start; the default one can still be blocked.
+            Log.Warning($"the data folder {World.Application.DataFolder} cannot be made ({e.Message}); settings last until the game quits");
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -77,6 +88,7 @@ public sealed unsafe class DesktopHost : IDisposable
             throw new DisplayUnavailableException("the window could not be created (OpenGL 3.3 is needed)");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(World.Application.ContentFolder);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         if (options.WindowMode == WindowMode.Fullscreen)
         {
@@ -86,14 +98,20 @@ public sealed unsafe class DesktopHost : IDisposable
         Font = TextFont.Load(FontCandidates(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder) });
         Renderer = new SceneRenderer();
         Painter = new UiPainter(Font);
+        Overlay = new FrameOverlay(Font);
         UIScene.Of(World).Measurer = new FontTextMeasurer(Font);
         audio = RaylibAudioBackend.TryOpen();
         if (audio != null)
         {
             AudioSystem.Of(World).Backend = audio;
         }
+        picture.KeepFrames = options.ScreenshotFile != null;
         Screen = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        EnsureTarget();
+        ApplyScreenSize();
+        if (options.PerfLogFile != null)
+        {
+            perfLog = PerfLog.Open(options.PerfLogFile);
+        }
         lastFrameStart = clock.Elapsed.TotalSeconds;
     }
 
@@ -105,6 +123,18 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public UiPainter Painter { get; }
 
+    /// <summary>The frame-time overlay F3 shows and hides.</summary>
+    public FrameOverlay Overlay { get; }
+
+    /// <summary>Lengths of the last frames, start to start: what the overlay shows.</summary>
+    public FrameStatistics Statistics { get; } = new(600);
+
+    /// <summary>Where the time of the last whole frame went, with its length and wait, known once the next frame starts.</summary>
+    public FrameTimes LastFrameTimes { get; private set; }
+
+    /// <summary>The phases of the frame just run (its length and wait are not known yet).</summary>
+    public FrameTimes CurrentFrameTimes => current;
+
     /// <summary>Where the game's picture sits in the window; its size is the game's screen size.</summary>
     public Letterbox Screen { get; private set; }
 
@@ -113,6 +143,19 @@ public sealed unsafe class DesktopHost : IDisposable
 
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
+
+    /// <summary>
+    /// Keep a copy of every frame, so <see cref="ReadFrame"/> and <see cref="SaveFrame"/> work whichever
+    /// way the picture reaches the window. On when a screenshot was asked for on the command line.
+    /// </summary>
+    public bool KeepFrames
+    {
+        get => picture.KeepFrames;
+        set => picture.KeepFrames = value;
+    }
+
+    /// <summary>True when the last frame was drawn straight into the window (the picture fills it).</summary>
+    public bool DrawsDirect => picture.DrawsDirect;
 
     /// <summary>Runs each frame after the devices are read, so a bot can steer with the player's own input.</summary>
     public Action<World>? AfterInput { get; set; }
@@ -127,45 +170,56 @@ public sealed unsafe class DesktopHost : IDisposable
             {
                 break;
             }
-            var wait = pacer.WaitAfterFrame(clock.Elapsed.TotalSeconds, World.Application.VSyncCount > 0 ? 0 : World.Application.TargetFrameRate);
-            if (wait > 0)
-            {
-                FramePacer.Wait(wait, () => clock.Elapsed.TotalSeconds);
-            }
+            WaitForNextFrame();
         }
         Finish();
+    }
+
+    /// <summary>Waits, as the host's own loop does, until the next frame may start at the target rate (not at all with vsync).</summary>
+    public void WaitForNextFrame()
+    {
+        var wait = pacer.WaitAfterFrame(clock.Elapsed.TotalSeconds, World.Application.VSyncCount > 0 ? 0 : World.Application.TargetFrameRate);
+        if (wait > 0)
+        {
+            FramePacer.Wait(wait, now);
+        }
     }
 
     /// <summary>One whole frame: devices read, the engine's frame, drawing, presenting. No pacing.</summary>
     public void RunFrame()
     {
-        var now = clock.Elapsed.TotalSeconds;
-        var delta = now - lastFrameStart;
-        lastFrameStart = now;
+        var start = clock.Elapsed.TotalSeconds;
+        var delta = start - lastFrameStart;
+        if (Frames > 0)
+        {
+            CloseFrameRecord(start);
+        }
+        lastFrameStart = start;
         ApplyWindowSettings();
 
         World.MakeCurrent();
         input.Poll(World.Input, Screen);
         AfterInput?.Invoke(World);
         World.BeginFrame(delta);
+        var simulated = clock.Elapsed.TotalSeconds;
 
-        Raylib.BeginTextureMode(target);
+        picture.Begin(Screen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Blend colour as usual but keep the picture opaque, so the window and screenshots show it as drawn.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Renderer.Draw(World, target.Texture.Width, target.Texture.Height);
-        Painter.Paint(World, target.Texture.Width, target.Texture.Height);
+        Renderer.Draw(World, Screen.Width, Screen.Height);
+        var drawn = clock.Elapsed.TotalSeconds;
+        Painter.Paint(World, Screen.Width, Screen.Height);
+        Overlay.Paint(drawn, Statistics, Renderer.LastStats);
+        var painted = clock.Elapsed.TotalSeconds;
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        var dest = new Rectangle(Screen.X, Screen.Y, Screen.Width, Screen.Height);
-        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+        picture.End();
+        var presented = clock.Elapsed.TotalSeconds;
 
         World.EndFrame();
+        lastFrameEnd = clock.Elapsed.TotalSeconds;
+        var culling = Renderer.LastStats.CullSeconds;
+        current = new FrameTimes(start, 0, simulated - start + (lastFrameEnd - presented), culling, drawn - simulated - culling, painted - drawn, presented - painted, 0);
         Frames++;
         if (!firstFrameReported)
         {
@@ -175,11 +229,33 @@ public sealed unsafe class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>The last frame as drawn, without the letterbox bars.</summary>
+    /// <summary>
+    /// Runs the engine's frame without reading the devices or drawing: for fast-forwarding a match in a
+    /// benchmark. <see cref="AfterInput"/> still steers.
+    /// </summary>
+    public void StepWithoutDrawing(double delta)
+    {
+        World.MakeCurrent();
+        AfterInput?.Invoke(World);
+        World.BeginFrame(delta);
+        World.EndFrame();
+        lastFrameStart = clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>The last frame's record is complete once the next one starts: its length and its wait.</summary>
+    private void CloseFrameRecord(double nextStart)
+    {
+        current.Length = nextStart - current.Start;
+        current.Wait = nextStart - lastFrameEnd;
+        LastFrameTimes = current;
+        Statistics.Add(current.Length);
+        perfLog?.Write(Frames - 1, current);
+    }
+
+    /// <summary>The last frame as drawn, without the letterbox bars; needs <see cref="KeepFrames"/> when the picture fills the window.</summary>
     public FrameImage ReadFrame()
     {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        var image = picture.ReadFrame() ?? throw new InvalidOperationException("No frame was kept: set KeepFrames before drawing the frames to read.");
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var bytes = new byte[image.Width * image.Height * 4];
         new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
@@ -191,13 +267,20 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Writes the last frame to a PNG file, making its folder if needed; false (with a warning) when it cannot.</summary>
     public bool SaveFrame(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         }
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"cannot write the screenshot {path}: {e.Message}");
+            return false;
+        }
+        if (picture.ReadFrame() is not { } image)
+        {
+            Log.Warning($"cannot write the screenshot {path}: no frame was kept");
+            return false;
+        }
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!saved)
@@ -221,6 +304,11 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             SaveFrame(options.ScreenshotFile);
         }
+        if (Frames > 0)
+        {
+            CloseFrameRecord(clock.Elapsed.TotalSeconds);
+        }
+        perfLog?.Dispose();
         World.MakeCurrent();
         World.Application.NotifyQuitting();
     }
@@ -230,6 +318,10 @@ public sealed unsafe class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            Overlay.Visible = !Overlay.Visible;
         }
         var vsync = World.Application.VSyncCount > 0 ? 1 : 0;
         if (vsync != appliedVSync)
@@ -248,27 +340,17 @@ public sealed unsafe class DesktopHost : IDisposable
         if (screen != Screen)
         {
             Screen = screen;
-            EnsureTarget();
+            ApplyScreenSize();
         }
     }
 
-    private void EnsureTarget()
+    private void ApplyScreenSize()
     {
-        if (target.Id != 0 && target.Texture.Width == Screen.Width && target.Texture.Height == Screen.Height)
-        {
-            return;
-        }
-        if (target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-        target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         World.Application.ScreenWidth = Screen.Width;
         World.Application.ScreenHeight = Screen.Height;
     }
 
-    /// <summary>The font named on the command line, then the one in the stored settings, then fontconfig's choice.</summary>
+    /// <summary>The font named on the command line, then the one in the stored settings, then the system's own Chinese fonts.</summary>
     private IEnumerable<FontSource> FontCandidates(DesktopOptions options)
     {
         if (options.FontFile != null)
@@ -280,7 +362,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             yield return FontSource.Parse(stored);
         }
-        if (FontLocator.FindChineseFont() is { } found)
+        foreach (var found in FontLocator.SystemFonts())
         {
             yield return found;
         }
@@ -293,14 +375,12 @@ public sealed unsafe class DesktopHost : IDisposable
             return;
         }
         disposed = true;
+        perfLog?.Dispose();
         audio?.Dispose();
         Renderer.Dispose();
         Painter.Dispose();
         Font.Dispose();
-        if (target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
+        picture.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -6,6 +6,9 @@ namespace Desktop.Hosting;
 /// </summary>
 public sealed class FramePacer
 {
+    /// <summary>How close to the deadline waiting stops sleeping and spins: sleeps on a busy machine overshoot by about a millisecond.</summary>
+    public const double SpinMargin = 0.002;
+
     private double? deadline;
 
     /// <summary>Seconds to wait before the next frame starts, given the time now (seconds) and the target rate (0 or less: uncapped).</summary>
@@ -30,18 +33,20 @@ public sealed class FramePacer
         return Math.Max(deadline.Value - now, 0);
     }
 
-    /// <summary>Waits the given seconds: sleeps for most of it, then spins, since sleeps overshoot by up to a millisecond.</summary>
+    /// <summary>
+    /// Waits the given seconds: sleeps a millisecond at a time while the deadline is far, so no single
+    /// sleep can overshoot it, then spins the last <see cref="SpinMargin"/>.
+    /// </summary>
     public static void Wait(double seconds, Func<double> clock)
     {
         var end = clock() + seconds;
-        var sleep = (int)((seconds - 0.002) * 1000);
-        if (sleep > 0)
+        while (end - clock() > SpinMargin)
         {
-            Thread.Sleep(sleep);
+            Thread.Sleep(1);
         }
         while (clock() < end)
         {
-            Thread.SpinWait(64);
+            Thread.SpinWait(20);
         }
     }
 }

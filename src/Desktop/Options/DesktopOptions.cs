@@ -22,6 +22,7 @@ public sealed class DesktopOptions
           --font FILE        draw text with this font file (.ttf, .otf, or .ttc with FILE:INDEX)
           --frames N         quit after N frames
           --screenshot FILE  write the last frame to FILE (PNG) when the run ends
+          --perf-log FILE    write one line per frame to FILE: its time and where it went (F3 shows a summary)
           --seed N           seed the random numbers, for repeatable runs
           --windowed         start in a window (the default)
           --fullscreen       start full screen (F11 toggles while running)
@@ -42,6 +43,9 @@ public sealed class DesktopOptions
     public int? FrameLimit { get; private set; }
 
     public string? ScreenshotFile { get; private set; }
+
+    /// <summary>File the host writes a line per frame to, with the frame's time and its phases.</summary>
+    public string? PerfLogFile { get; private set; }
 
     public int? Seed { get; private set; }
 
@@ -82,6 +86,9 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot":
                     options.ScreenshotFile = Value(args, ref i);
+                    break;
+                case "--perf-log":
+                    options.PerfLogFile = Value(args, ref i);
                     break;
                 case "--seed":
                     options.Seed = Number(args, ref i, minimum: int.MinValue);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Desktop.Rendering;
@@ -9,7 +10,7 @@ namespace Desktop.Rendering;
 /// </summary>
 public readonly struct CameraView
 {
-    private readonly Plane[] frustum;
+    private readonly Frustum frustum;
 
     public CameraView(Vector3 position, Quaternion rotation, float fieldOfView, float near, float far, float aspect)
     {
@@ -92,14 +93,28 @@ public readonly struct CameraView
         return new Vector3(x, y, Vector3.Dot(point - Position, Forward));
     }
 
-    private static Plane[] FrustumOf(Matrix4x4 m)
+    private static Frustum FrustumOf(Matrix4x4 m)
     {
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        return new[] { c4 + c1, c4 - c1, c4 + c2, c4 - c2, c3, c4 - c3 }
-            .Select(v => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W)))
-            .ToArray();
+        var frustum = new Frustum();
+        frustum[0] = PlaneOf(c4 + c1);
+        frustum[1] = PlaneOf(c4 - c1);
+        frustum[2] = PlaneOf(c4 + c2);
+        frustum[3] = PlaneOf(c4 - c2);
+        frustum[4] = PlaneOf(c3);
+        frustum[5] = PlaneOf(c4 - c3);
+        return frustum;
+    }
+
+    private static Plane PlaneOf(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
+
+    /// <summary>The six clip planes, held inline so a view costs no allocation.</summary>
+    [InlineArray(6)]
+    private struct Frustum
+    {
+        private Plane plane;
     }
 }

@@ -29,6 +29,9 @@ internal sealed class InstanceList
 
     public void SortNearestFirst() => Array.Sort(keys, items, 0, Count);
 
+    /// <summary>A copy of the gathered instances.</summary>
+    public Matrix4x4[] ToArray() => items.AsSpan(0, Count).ToArray();
+
     public void Draw(Mesh mesh, ref Material material)
     {
         if (Count == 0)

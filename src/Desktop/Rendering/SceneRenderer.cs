@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -5,15 +6,20 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>Counts of the last drawn frame.</summary>
-public readonly record struct RenderStats(int Drawn, int Culled, int Transparent, int Shadows, int Holes);
+/// <summary>Counts of the last drawn frame, and the seconds spent gathering (culling) and submitting it.</summary>
+public readonly record struct RenderStats(int Drawn, int Culled, int Transparent, int Shadows, int Holes, int DrawCalls, double CullSeconds, double SubmitSeconds);
+
+/// <summary>One instanced draw of a frame: the mesh and a copy of its instance matrices (colour in the spare row).</summary>
+public sealed record CapturedDraw(Mesh Mesh, Matrix4x4[] Instances);
 
 /// <summary>
 /// Draws a world's renderers through its active camera. Opaque shapes go out as one instanced draw per
-/// shape and texture, then the holes' pits, then blob shadows, then see-through shapes and sprites from
-/// far to near. The ground opens over a hole because the shader drops up-facing ground-level surfaces
-/// inside its circle; the black pit below shows whatever sinks into it, and the ground still hides
-/// anything below it elsewhere.
+/// shape and texture, nearest first; then the ground, top layer first, so each pixel is shaded about
+/// once; then the holes' pits, then blob shadows, then see-through shapes and sprites from far to near.
+/// The ground opens over a hole because the shader drops up-facing ground-level surfaces inside its
+/// circle; only ground pieces whose bounds reach a hole go through that shader, the rest keep the one
+/// that never discards. The black pit, drawn after the ground, shows through the openings only, with
+/// whatever sinks into it; the ground still hides anything below it elsewhere.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -40,14 +46,17 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
     private readonly MeshSet meshes = new();
     private readonly TextureCache textures = new(mipmaps: true);
-    private readonly Dictionary<(int Mesh, uint Texture, bool Ground), InstanceList> opaque = new();
+    private readonly Dictionary<(int Mesh, uint Texture, Pass Pass), InstanceList> opaque = new();
     private readonly InstanceList shadows = new();
     private readonly InstanceList pits = new();
     private readonly InstanceList run = new();
     private readonly List<SeeThrough> seeThrough = new();
     private readonly List<(float X, float Z, float Radius)> holeCircles = new();
+    private readonly List<(float X, float Z, float Radius)> engineHoleCircles = new();
     private readonly Dictionary<Renderer, Placement> placements = new(ReferenceEqualityComparer.Instance);
     private long frames;
+    private int drawCalls;
+    private List<CapturedDraw>? capture;
 
     public SceneRenderer()
     {
@@ -59,6 +68,13 @@ public sealed class SceneRenderer : IDisposable
     public CameraView? LastView { get; private set; }
 
     public RenderStats LastStats { get; private set; }
+
+    /// <summary>Instanced draws of the frames drawn from now on are copied into this list (null: none), for benchmarks.</summary>
+    public List<CapturedDraw>? Capture
+    {
+        get => capture;
+        set => capture = value;
+    }
 
     /// <summary>Depth of a hole's pit below ground, in units of its radius (at least <see cref="MinimumPitDepth"/>).</summary>
     public const float PitDepthPerRadius = 6f;
@@ -77,57 +93,90 @@ public sealed class SceneRenderer : IDisposable
             LastStats = default;
             return;
         }
+        var started = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(camera.ClearColor.WithAlpha(1f).ToRaylib());
         var view = CameraView.Of(camera, width / (float)Math.Max(height, 1));
         LastView = view;
 
-        Gather(world, view, height, out var stats);
+        Gather(world, view, height, out var drawn, out var culled, out var shadowCount);
+        var gathered = Stopwatch.GetTimestamp();
         SetLighting(world, solid);
         SetLighting(world, surface);
         surface.SetHoles(holeCircles);
+        drawCalls = 0;
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToRaylib());
 
         // Solid objects first and nearest first, so the depth test spares the shading of what they hide;
-        // the ground after them, since its hole test keeps it from early rejection.
+        // then the ground, whose layers are sorted top first so lower ones fail the depth test.
         solid.SetMode(ShadeMode.Lit, opaque: true);
-        foreach (var ((mesh, _, ground), list) in opaque)
-        {
-            if (!ground)
-            {
-                list.SortNearestFirst();
-                list.Draw(meshes[mesh], ref solid.Material);
-            }
-        }
-        solid.SetMode(ShadeMode.Pit, opaque: true);
-        pits.Draw(meshes[MeshSet.Pit], ref solid.Material);
+        DrawOpaque(Pass.Solid, solid);
+        DrawOpaque(Pass.Ground, solid);
         surface.SetMode(ShadeMode.Lit, opaque: true);
-        foreach (var ((mesh, _, ground), list) in opaque)
-        {
-            if (ground)
-            {
-                list.Draw(meshes[mesh], ref surface.Material);
-            }
-        }
+        DrawOpaque(Pass.GroundOverHole, surface);
+        solid.SetMode(ShadeMode.Pit, opaque: true);
+        Submit(pits, MeshSet.Pit, ref solid.Material);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        shadows.Draw(meshes[MeshSet.Plane], ref shadowShader.Material);
+        Submit(shadows, MeshSet.Plane, ref shadowShader.Material);
         DrawSeeThrough();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
         Raylib.EndMode3D();
-        LastStats = stats;
+        var submitted = Stopwatch.GetTimestamp();
+        LastStats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count, drawCalls,
+            Stopwatch.GetElapsedTime(started, gathered).TotalSeconds, Stopwatch.GetElapsedTime(gathered, submitted).TotalSeconds);
         if (frames % 120 == 0)
         {
             ForgetDestroyed();
         }
     }
 
-    private void Gather(World world, CameraView view, int height, out RenderStats stats)
+    /// <summary>
+    /// Builds the cached placement of every renderer the world holds now, so the first frame that shows
+    /// them does not pay for thousands at once. Cheap for renderers already cached.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        var renderers = RenderScene.Renderers(world);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            PlacementOf(renderers[i]);
+            if (renderers[i] is MeshRenderer { Material.Texture: { } texture })
+            {
+                textures.Get(texture);
+            }
+        }
+    }
+
+    private void DrawOpaque(Pass pass, SceneShader shader)
+    {
+        foreach (var ((mesh, _, listPass), list) in opaque)
+        {
+            if (listPass == pass)
+            {
+                list.SortNearestFirst();
+                Submit(list, mesh, ref shader.Material);
+            }
+        }
+    }
+
+    private void Submit(InstanceList list, int mesh, ref Raylib_cs.Material material)
+    {
+        if (list.Count == 0)
+        {
+            return;
+        }
+        drawCalls++;
+        list.Draw(meshes[mesh], ref material);
+        capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
+    }
+
+    private void Gather(World world, CameraView view, int height, out int drawn, out int culled, out int shadowCount)
     {
         foreach (var list in opaque.Values)
         {
@@ -137,7 +186,10 @@ public sealed class SceneRenderer : IDisposable
         pits.Clear();
         seeThrough.Clear();
         holeCircles.Clear();
-        int drawn = 0, culled = 0, shadowCount = 0;
+        engineHoleCircles.Clear();
+        drawn = 0;
+        culled = 0;
+        shadowCount = 0;
         // On-screen size of one unit at distance one, to judge how large a shape looks.
         var pixelsPerUnitAtOne = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
 
@@ -153,6 +205,10 @@ public sealed class SceneRenderer : IDisposable
             var centre = hole.GroundCenter;
             var gl = RaylibConvert.ToGl(centre);
             holeCircles.Add((gl.X, gl.Z, radius));
+            if (engineHoleCircles.Count < SceneShader.MaxHoles)
+            {
+                engineHoleCircles.Add((centre.X, centre.Z, radius));
+            }
             var depth = MathF.Max(MinimumPitDepth, radius * PitDepthPerRadius);
             var pit = Matrix4x4.CreateScale(radius, depth, radius) * Matrix4x4.CreateTranslation(centre);
             pits.Add(Instance(pit, PitRimColor));
@@ -182,9 +238,14 @@ public sealed class SceneRenderer : IDisposable
                 {
                     seeThrough.Add(new SeeThrough(distance, meshIndex, texture, instance, Lit: true));
                 }
+                else if (placement.IsGround)
+                {
+                    // Top first: a higher layer drawn earlier makes the ones under it fail the depth test.
+                    OpaqueList(meshIndex, texture, ReachesAHole(placement) ? Pass.GroundOverHole : Pass.Ground).Add(instance, -placement.Top);
+                }
                 else
                 {
-                    OpaqueList(meshIndex, texture, placement.IsGround).Add(instance, distance);
+                    OpaqueList(meshIndex, texture, Pass.Solid).Add(instance, distance);
                 }
                 if (mesh.CastShadow && mesh.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Disc) && pixels >= ShadowPixels && AddShadow(placement, color.A))
                 {
@@ -204,8 +265,24 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        stats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count);
+        seeThrough.Sort(FarthestFirst);
+    }
+
+    private static int FarthestFirst(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
+
+    /// <summary>True when the piece's ground footprint touches a hole circle the shader opens.</summary>
+    private bool ReachesAHole(Placement placement)
+    {
+        foreach (var (x, z, radius) in engineHoleCircles)
+        {
+            var dx = MathF.Max(MathF.Abs(x - placement.Centre.X) - placement.HalfX, 0f);
+            var dz = MathF.Max(MathF.Abs(z - placement.Centre.Z) - placement.HalfZ, 0f);
+            if (dx * dx + dz * dz < radius * radius)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool AddShadow(Placement placement, float opacity)
@@ -267,7 +344,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 Rlgl.EnableBackfaceCulling();
             }
-            run.Draw(meshes[first.Mesh], ref surface.Material);
+            Submit(run, first.Mesh, ref surface.Material);
             start = end;
         }
     }
@@ -288,12 +365,12 @@ public sealed class SceneRenderer : IDisposable
             new Vector3(a.R, a.G, a.B));
     }
 
-    private InstanceList OpaqueList(int mesh, Texture2D texture, bool ground)
+    private InstanceList OpaqueList(int mesh, Texture2D texture, Pass pass)
     {
-        if (!opaque.TryGetValue((mesh, texture.Id, ground), out var list))
+        if (!opaque.TryGetValue((mesh, texture.Id, pass), out var list))
         {
             list = new InstanceList { Texture = texture };
-            opaque[(mesh, texture.Id, ground)] = list;
+            opaque[(mesh, texture.Id, pass)] = list;
         }
         return list;
     }
@@ -366,6 +443,10 @@ public sealed class SceneRenderer : IDisposable
         public float Bottom;
         public float Top;
 
+        /// <summary>Half the extent of the shape's bounding box along world X and Z.</summary>
+        public float HalfX;
+        public float HalfZ;
+
         /// <summary>Its top lies at ground level, so it opens over holes like the ground does.</summary>
         public bool IsGround => Top <= GroundTop && Top >= -SceneShader.GroundBand;
 
@@ -390,6 +471,8 @@ public sealed class SceneRenderer : IDisposable
                     var reach = 0.5f * MathF.Abs(Matrix.M12) + halfY * MathF.Abs(Matrix.M22) + 0.5f * MathF.Abs(Matrix.M32);
                     Bottom = Matrix.M42 - reach;
                     Top = Matrix.M42 + reach;
+                    HalfX = 0.5f * MathF.Abs(Matrix.M11) + halfY * MathF.Abs(Matrix.M21) + 0.5f * MathF.Abs(Matrix.M31);
+                    HalfZ = 0.5f * MathF.Abs(Matrix.M13) + halfY * MathF.Abs(Matrix.M23) + 0.5f * MathF.Abs(Matrix.M33);
                     break;
                 case SpriteRenderer sprite:
                     if (version == transform.Version && size == sprite.Size)
@@ -413,6 +496,14 @@ public sealed class SceneRenderer : IDisposable
         private static float LargestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
             m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
             MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+    }
+
+    /// <summary>The opaque draw passes, in the order they go out.</summary>
+    private enum Pass
+    {
+        Solid,
+        Ground,
+        GroundOverHole,
     }
 
     private readonly record struct SeeThrough(float Distance, int Mesh, Texture2D Texture, Matrix4x4 Instance, bool Lit)

@@ -162,10 +162,13 @@ public sealed class UiPainter : IDisposable
         }
         // Glyphs fill one font size of each line; the line's extra height is split above and below.
         var inset = (layout.LineHeight - layout.FontSize) / 2;
-        foreach (var line in layout.Lines)
+        // Indexed loops: enumerating the read-only lists would allocate every frame.
+        for (var l = 0; l < layout.Lines.Count; l++)
         {
-            foreach (var run in line.Runs)
+            var line = layout.Lines[l];
+            for (var r = 0; r < line.Runs.Count; r++)
             {
+                var run = line.Runs[r];
                 var color = text.RunColor(run).ToRaylib();
                 if (color.A == 0 || run.Text.Length == 0)
                 {

@@ -37,8 +37,20 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Logs an exception caught by the frame loop, naming where it came from.</summary>
-    public static void Exception(Exception e, string where) => Error($"Exception in {where}: {e}");
+    /// <summary>
+    /// Logs an exception caught by the frame loop, naming where it came from, and tells the current world
+    /// (see <see cref="World.ExceptionCaught"/>). Within a world, a fault that repeats every frame or click
+    /// is written at most once a second, so it cannot flood the log or slow the game down.
+    /// </summary>
+    public static void Exception(Exception e, string where)
+    {
+        var line = $"Exception in {where}: {e}";
+        if (World.HasCurrent && !World.Current.ReportCaught(e, line))
+        {
+            return;
+        }
+        Error(line);
+    }
 
     /// <summary>Collects this thread's lines until disposed (and stops echoing them to standard error).</summary>
     public static LogCapture Capture() => new();

@@ -35,6 +35,9 @@ public interface IFrameSystem
 /// </summary>
 public sealed class World
 {
+    private const long FaultRepeatMilliseconds = 1000;
+    private const int FaultLinesKept = 256;
+
     [ThreadStatic]
     private static World? current;
 
@@ -48,6 +51,7 @@ public sealed class World
     private readonly List<Component> destroyComponents = new();
     private readonly List<IFrameSystem> systems = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly Dictionary<string, long> faultLines = new(StringComparer.Ordinal);
 
     /// <summary>Creates a world and makes it current on this thread.</summary>
     public World()
@@ -72,8 +76,36 @@ public sealed class World
     /// <summary>The game's random numbers; hosts reseed it (see <see cref="Seed"/>) so runs can be replayed.</summary>
     public Random Random { get; private set; } = new();
 
+    /// <summary>Raised with every exception the frame loop or a caller of <see cref="Log.Exception"/> caught while this world was current.</summary>
+    public event Action<Exception>? ExceptionCaught;
+
     /// <summary>Restarts <see cref="Random"/> from a seed.</summary>
-    public void Seed(int seed) => Random = new Random(seed);
+    public void Seed(int seed) => Random = new SeededRandom(seed);
+
+    /// <summary>Tells the listeners of a caught exception; true when its log line was not written in the last second.</summary>
+    internal bool ReportCaught(Exception e, string line)
+    {
+        try
+        {
+            ExceptionCaught?.Invoke(e);
+        }
+        catch (Exception listenerFault)
+        {
+            // Thrown inside a catch of the frame loop: it must not escape the frame.
+            Log.Error($"A listener of caught exceptions failed: {listenerFault.Message}");
+        }
+        var now = Environment.TickCount64;
+        if (faultLines.TryGetValue(line, out var last) && now - last < FaultRepeatMilliseconds)
+        {
+            return false;
+        }
+        if (faultLines.Count >= FaultLinesKept)
+        {
+            faultLines.Clear();
+        }
+        faultLines[line] = now;
+        return true;
+    }
 
     /// <summary>True between <see cref="BeginFrame"/> and the end of <see cref="EndFrame"/>.</summary>
     public bool InFrame { get; private set; }

@@ -39,16 +39,16 @@ public sealed class SceneService : IFrameSystem
     public static string PathOf(string sceneName) => sceneName.StartsWith("Scenes/", StringComparison.Ordinal) ? sceneName : "Scenes/" + sceneName;
 
     /// <summary>Loads a scene now: when this returns the old roots are gone and the new ones awake.</summary>
-    /// <exception cref="ArgumentException">No scene of that name exists.</exception>
+    /// <exception cref="FileNotFoundException">No scene of that name exists.</exception>
     public void Load(string sceneName) => Apply(sceneName, Read(sceneName));
 
     /// <summary>Starts a load that takes effect at the end of the next frame to begin.</summary>
-    /// <exception cref="ArgumentException">No scene of that name exists.</exception>
+    /// <exception cref="FileNotFoundException">No scene of that name exists.</exception>
     public SceneLoadOperation LoadAsync(string sceneName)
     {
         if (!ResourceStore.Of(world).Exists(PathOf(sceneName), typeof(SceneAsset)))
         {
-            throw new ArgumentException($"No scene \"{sceneName}\" (looked for {PathOf(sceneName)}.json).", nameof(sceneName));
+            throw new FileNotFoundException($"No scene \"{sceneName}\" (looked for {PathOf(sceneName)}.json).", PathOf(sceneName) + ".json");
         }
         var operation = new SceneLoadOperation(sceneName);
         requested.Add(operation);
@@ -72,7 +72,7 @@ public sealed class SceneService : IFrameSystem
 
     private SceneAsset Read(string sceneName) =>
         ResourceStore.Of(world).Load<SceneAsset>(PathOf(sceneName))
-        ?? throw new ArgumentException($"No scene \"{sceneName}\" (looked for {PathOf(sceneName)}.json).", nameof(sceneName));
+        ?? throw new FileNotFoundException($"No scene \"{sceneName}\" (looked for {PathOf(sceneName)}.json).", PathOf(sceneName) + ".json");
 
     private void Apply(string sceneName, SceneAsset asset)
     {

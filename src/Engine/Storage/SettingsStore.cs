@@ -8,8 +8,11 @@ namespace Engine.Storage;
 /// A world's stored key-value settings (int, float, string), kept in one JSON file
 /// {"ints": {...}, "floats": {...}, "strings": {...}} in the data folder. A key holds one kind of
 /// value at a time. Changes are written at the end of the frame in which they happen and at quit,
-/// atomically: a temporary file is written and flushed, then renamed over the old one. A file that
-/// cannot be read is kept aside under a new name and the store starts empty, with one error line.
+/// atomically: a temporary file is written and flushed, then renamed over the old one, and the folder
+/// is flushed so the rename survives a power cut. A file that cannot be read (numbers out of range
+/// included) is kept aside under a new name and the store starts empty, with one error line; when it
+/// cannot be kept aside the store lives in memory only, so the unread file is never written over. A
+/// write that fails is said once and retried quietly at the next change or a few seconds later.
 /// </summary>
 public sealed class SettingsStore : IFrameSystem
 {
@@ -19,11 +22,27 @@ public sealed class SettingsStore : IFrameSystem
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    /// <summary>Seconds of unscaled game time between quiet retries of a write that failed.</summary>
+    private const double RetrySeconds = 3;
+
+    private readonly Action<string, string, bool> moveFile;
     private bool dirty;
+    private bool memoryOnly;
+    private bool failing;
+    private bool changedSinceFailure;
+    private double failedAt;
+    private double lastFrameTime;
 
     /// <summary>Opens the store over a file, reading it if present.</summary>
     public SettingsStore(string filePath)
+        : this(filePath, File.Move)
     {
+    }
+
+    /// <summary>Opens the store with another way to rename files; tests use it to fail a rename.</summary>
+    internal SettingsStore(string filePath, Action<string, string, bool> moveFile)
+    {
+        this.moveFile = moveFile;
         FilePath = Path.GetFullPath(filePath);
         Load();
     }
@@ -58,7 +77,7 @@ public sealed class SettingsStore : IFrameSystem
     {
         Remove(key);
         ints[key] = value;
-        dirty = true;
+        Changed();
     }
 
     public void SetFloat(string key, float value)
@@ -69,7 +88,7 @@ public sealed class SettingsStore : IFrameSystem
         }
         Remove(key);
         floats[key] = value;
-        dirty = true;
+        Changed();
     }
 
     public void SetString(string key, string value)
@@ -77,14 +96,14 @@ public sealed class SettingsStore : IFrameSystem
         ArgumentNullException.ThrowIfNull(value);
         Remove(key);
         strings[key] = value;
-        dirty = true;
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
         if (Remove(key))
         {
-            dirty = true;
+            Changed();
         }
     }
 
@@ -93,28 +112,55 @@ public sealed class SettingsStore : IFrameSystem
         ints.Clear();
         floats.Clear();
         strings.Clear();
-        dirty = true;
+        Changed();
     }
 
-    /// <summary>Writes pending changes now. A failed write is logged and tried again at the next frame end.</summary>
-    public void Save()
+    /// <summary>Writes pending changes now. A failed write is said once (and its recovery once) and never throws.</summary>
+    public void Save() => Save(lastFrameTime);
+
+    void IFrameSystem.Run(World world)
     {
-        if (!dirty)
+        var now = lastFrameTime = world.Time.UnscaledTime;
+        if (!failing || changedSinceFailure || now - failedAt >= RetrySeconds)
+        {
+            Save(now);
+        }
+    }
+
+    private void Save(double now)
+    {
+        if (!dirty || memoryOnly)
         {
             return;
         }
+        changedSinceFailure = false;
         try
         {
             Write();
-            dirty = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error($"Stored settings could not be written to {FilePath}: {e.Message}");
+            failedAt = now;
+            if (!failing)
+            {
+                failing = true;
+                Log.Warning($"Stored settings could not be written to {FilePath} ({e.Message}); the game keeps them in memory and tries again.");
+            }
+            return;
+        }
+        dirty = false;
+        if (failing)
+        {
+            failing = false;
+            Log.Info($"Stored settings are written to {FilePath} again.");
         }
     }
 
-    void IFrameSystem.Run(World world) => Save();
+    private void Changed()
+    {
+        dirty = true;
+        changedSinceFailure = failing;
+    }
 
     private bool Remove(string key) => ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
 
@@ -130,7 +176,8 @@ public sealed class SettingsStore : IFrameSystem
             stream.Flush();
             file.Flush(flushToDisk: true);
         }
-        File.Move(temporary, FilePath, overwrite: true);
+        moveFile(temporary, FilePath, true);
+        FolderSync.Flush(Path.GetDirectoryName(FilePath)!);
     }
 
     private byte[] Serialize()
@@ -172,7 +219,7 @@ public sealed class SettingsStore : IFrameSystem
             floats.Clear();
             strings.Clear();
             var aside = KeepAside();
-            Log.Error($"Stored settings in {FilePath} could not be read ({e.Message}); kept as {aside ?? "(could not move it)"}, starting from defaults.");
+            Log.Error($"Stored settings in {FilePath} could not be read ({e.Message}); kept as {aside}, starting from defaults.");
         }
     }
 
@@ -198,7 +245,7 @@ public sealed class SettingsStore : IFrameSystem
                         ints[entry.Name] = entry.Value.GetInt32();
                         break;
                     case "floats":
-                        floats[entry.Name] = entry.Value.GetSingle();
+                        floats[entry.Name] = FiniteSingle(entry);
                         break;
                     case "strings":
                         strings[entry.Name] = entry.Value.GetString() ?? throw new FormatException($"\"{entry.Name}\" is not a string");
@@ -210,7 +257,19 @@ public sealed class SettingsStore : IFrameSystem
         }
     }
 
-    private string? KeepAside()
+    /// <summary>A stored float; one that only fits as infinity (or is not a number) is unreadable, since it could never be written back.</summary>
+    private static float FiniteSingle(JsonProperty entry)
+    {
+        var value = entry.Value.GetSingle();
+        if (!float.IsFinite(value))
+        {
+            throw new FormatException($"\"{entry.Name}\" is out of range");
+        }
+        return value;
+    }
+
+    /// <summary>Moves the unread file aside and names where; when it cannot, the file stays and this run keeps settings in memory.</summary>
+    private string KeepAside()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (var i = 0; i < 100; i++)
@@ -222,15 +281,17 @@ public sealed class SettingsStore : IFrameSystem
             }
             try
             {
-                File.Move(FilePath, aside);
+                moveFile(FilePath, aside, false);
                 return aside;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return null;
+                Log.Warning($"Stored settings in {FilePath} could not be kept aside ({e.Message}); settings changed now last until the game quits.");
+                break;
             }
         }
-        return null;
+        memoryOnly = true;
+        return "(left in place)";
     }
 
     private static void TryDelete(string path)

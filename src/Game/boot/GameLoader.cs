@@ -74,6 +74,7 @@ public sealed class GameLoader : Component
     private void InitGame()
     {
         soundMgr = SoundManager.Instance;
+        _ = ContentFailureNotice.Instance;
         TolvaneGameKernel.Get<ServerDataMgr>()!.CheckSkinUnlockStatus();
         InitUI();
     }

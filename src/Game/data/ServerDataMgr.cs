@@ -16,17 +16,28 @@ public sealed class ServerDataMgr : IInitializeable
     /// <summary>The shared skin dictionary, the same object as the local data manager's.</summary>
     public Dictionary<string, Skins_BlackHole> SkinData { get; private set; } = new();
 
-    /// <summary>The current skin id; a stored 0 falls back to (and stores) the default skin.</summary>
+    /// <summary>
+    /// The current skin id; a stored 0 falls back to (and stores) the default skin, and so does a stored
+    /// id the skin table does not hold (with one warning), since no hole could be dressed in it.
+    /// </summary>
     public string CurrentSkinID
     {
         get
         {
             var goodsId = AppConst.ToGoodsId(AppConst.currentSkinRecordID);
-            if (GameRank.GetSelfGoods(goodsId, 0) == 0)
+            var stored = GameRank.GetSelfGoods(goodsId, 0);
+            var id = stored.ToString(CultureInfo.InvariantCulture);
+            if (stored != 0 && SkinData.Count > 0 && !SkinData.ContainsKey(id))
+            {
+                Engine.Log.Warning($"The stored current skin {id} is not in the skin table; wearing {AppConst.defaultSkinID} instead.");
+                stored = 0;
+            }
+            if (stored == 0)
             {
                 GameRank.SetSelfGoods(goodsId, AppConst.ToGoodsId(AppConst.defaultSkinID));
+                id = AppConst.defaultSkinID;
             }
-            return GameRank.GetSelfGoods(goodsId, 0).ToString(CultureInfo.InvariantCulture);
+            return id;
         }
         set => GameRank.SetSelfGoods(AppConst.ToGoodsId(AppConst.currentSkinRecordID), AppConst.ToGoodsId(value));
     }

@@ -105,7 +105,7 @@ public class SceneTests
         using var content = TwoScenes();
         using var host = new HeadlessHost(contentFolder: content.Folder);
 
-        Assert.Contains("Nowhere", Assert.Throws<ArgumentException>(() => SceneManager.Load("Nowhere")).Message);
-        Assert.Contains("Nowhere", Assert.Throws<ArgumentException>(() => SceneManager.LoadAsync("Nowhere")).Message);
+        Assert.Contains("Nowhere", Assert.Throws<FileNotFoundException>(() => SceneManager.Load("Nowhere")).Message);
+        Assert.Contains("Nowhere", Assert.Throws<FileNotFoundException>(() => SceneManager.LoadAsync("Nowhere")).Message);
     }
 }

@@ -58,6 +58,11 @@ public sealed class StoredSettingsTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("""{"ints": {"a": "text"}}""")]
     [InlineData("""[1, 2]""")]
+    [InlineData("""{"floats": {"a": 1e300}}""")]
+    [InlineData("""{"floats": {"a": -1e39}}""")]
+    [InlineData("""{"ints": {"a": 1e300}}""")]
+    [InlineData("""{"ints": {"a": 3000000000}}""")]
+    [InlineData("""{"strings": {"a": 5}}""")]
     public void UnreadableFileIsKeptAsideAndDefaultsUsed(string broken)
     {
         Directory.CreateDirectory(folder);
@@ -72,6 +77,87 @@ public sealed class StoredSettingsTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(folder, SettingsStore.FileName + ".unreadable-*"));
         Assert.Equal(broken, File.ReadAllText(aside));
         Assert.False(File.Exists(FilePath));
+        store.SetFloat("Setting_Music", 0.5f);
+        store.Save();
+        Assert.Equal(0.5f, new SettingsStore(FilePath).GetFloat("Setting_Music"));
+    }
+
+    [Fact]
+    public void AnUnreadableFileThatCannotBeKeptAsideIsNeitherFatalNorWrittenOver()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "not json");
+        using var log = Log.Capture();
+
+        var store = new SettingsStore(FilePath, (from, to, _) =>
+        {
+            if (from == FilePath)
+            {
+                throw new UnauthorizedAccessException("Access to the path is denied.");
+            }
+            File.Move(from, to, overwrite: true);
+        });
+        store.SetInt("Setting_Music", 1);
+        store.Save();
+
+        Assert.Equal(1, store.GetInt("Setting_Music"));
+        Assert.Equal("not json", File.ReadAllText(FilePath));
+        Assert.Single(log.Errors);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void AFailingWriteIsSaidOnceRetriedQuietlyAndItsRecoverySaidOnce()
+    {
+        Directory.CreateDirectory(FilePath);
+        using var log = Log.Capture();
+        using (var host = new HeadlessHost(dataFolder: folder))
+        {
+            for (var frame = 0; frame < 600; frame++)
+            {
+                StoredSettings.SetInt("Frame", frame);
+                host.Step();
+            }
+            var warning = Assert.Single(log.Entries, e => e.Level != LogLevel.Info);
+            Assert.Contains(FilePath, warning.Message);
+
+            Directory.Delete(FilePath);
+            host.Step();
+            StoredSettings.SetInt("Frame", 600);
+            host.Step();
+            Assert.Single(log.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("again", StringComparison.Ordinal));
+        }
+        Assert.Equal(600, new SettingsStore(FilePath).GetInt("Frame"));
+        Assert.Single(log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void AWriteFailingWithoutFurtherChangesIsRetriedAfterAFewSeconds()
+    {
+        Directory.CreateDirectory(FilePath);
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(dataFolder: folder);
+        StoredSettings.SetInt("Setting_Music", 1);
+        host.Step();
+        Directory.Delete(FilePath);
+
+        host.Step();
+        Assert.False(File.Exists(FilePath));
+        for (var frame = 0; frame < 5 * 60; frame++)
+        {
+            host.Step();
+        }
+
+        Assert.Equal(1, new SettingsStore(FilePath).GetInt("Setting_Music"));
+    }
+
+    [Fact]
+    public void FlushingAFolderWorksOnARealOneAndFailsQuietlyOnAMissingOne()
+    {
+        Directory.CreateDirectory(folder);
+
+        Assert.True(FolderSync.Flush(folder));
+        Assert.Equal(!OperatingSystem.IsLinux(), FolderSync.Flush(Path.Combine(folder, "missing")));
     }
 
     [Fact]
@@ -87,7 +173,7 @@ public sealed class StoredSettingsTests : IDisposable
 
         store.Save();
 
-        Assert.Single(log.Errors);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Equal(1, new SettingsStore(FilePath).GetInt("Setting_Sfx"));
         store.WrapWriteStream = null;
         store.Save();

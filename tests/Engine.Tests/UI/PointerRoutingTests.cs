@@ -109,7 +109,8 @@ public class PointerRoutingTests
         ui.Click(ui.CenterOf(button));
 
         Assert.Equal(new[] { "once", "after", "after" }, calls);
-        Assert.Equal(2, log.Errors.Count(e => e.Contains("broken listener")));
+        // The same fault on every click is written once a second at most.
+        Assert.Equal(1, log.Errors.Count(e => e.Contains("broken listener")));
     }
 
     [Theory]

@@ -33,6 +33,25 @@ public class ServerDataMgrTests : IDisposable
         Assert.Equal(2001, StoredSettings.GetInt("qvmrp3000"));
     }
 
+    [Theory]
+    [InlineData(12345, true)]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    public void AStoredCurrentSkinOutsideTheSkinTableFallsBackToTheDefault(int stored, bool warned)
+    {
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+        StoredSettings.SetInt("qvmrp3000", stored);
+        var server = Boot();
+        using var log = Log.Capture();
+
+        Assert.Equal("2001", server.CurrentSkinID);
+        Assert.Equal("2001", server.CurrentSkinID);
+
+        Assert.Equal(2001, StoredSettings.GetInt("qvmrp3000"));
+        Assert.Equal(warned ? 1 : 0, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)));
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void TheCurrentSkinIsKeptAsAGoodsCount()
     {

@@ -19,8 +19,9 @@ namespace ContentGen.Checking;
 /// Verifies the cross-references of a content folder that the game does not check at run time: the
 /// tables load through the game's reader, level keys run on from "1", the buff id is there, every
 /// object id, object point, born point, lane, template, pool member, sprite and clip the game asks
-/// for exists, every place a match can end in has a reward, and every template, scene and pool
-/// loads through the engine's own reader (so type and member names match the code).
+/// for exists, every place a match can end in has a reward, every template, scene and pool loads
+/// through the engine's own reader (so type and member names match the code), every JSON file parses,
+/// and every picture and sound decodes. Each problem names its file.
 /// </summary>
 public sealed class ContentChecker
 {
@@ -34,6 +35,7 @@ public sealed class ContentChecker
 
     private readonly string root;
     private readonly List<string> problems = new();
+    private readonly Dictionary<string, JsonNode?> documents = new(StringComparer.Ordinal);
     private readonly ResourceStore store;
 
     private ContentChecker(string contentFolder)
@@ -86,12 +88,14 @@ public sealed class ContentChecker
                 "Scene_Classical" => Table<Scene_Classical>()?.ToDictionary(p => p.Key, p => (ScenePointRecord)p.Value),
                 _ => Table<Scene_Survival>()?.ToDictionary(p => p.Key, p => (ScenePointRecord)p.Value),
             };
-            bornCounts[scene] = CheckModeScene(scene, table, records, cars);
+            bornCounts[scene] = 0;
+            Guarded("Scenes/" + scene, () => bornCounts[scene] = CheckModeScene(scene, table, records, cars));
         }
         CheckScene(AppConst.loaderSceneName, new[] { "GameLoader" });
         CheckCars(cars, pools, props);
         CheckPlaces(classicRewards, battleRewards, names, bornCounts);
         CheckAudio();
+        CheckSprites();
         CheckResourceReferences();
         if (!File.Exists(Path.Combine(root, "Materials", "Transparent.json")))
         {
@@ -304,13 +308,13 @@ public sealed class ContentChecker
             var path = "Pools/" + pool;
             var names = new HashSet<string>(StringComparer.Ordinal);
             result[pool] = names;
-            var text = ReadText(path + ".json");
-            if (text == null)
+            if (!File.Exists(Path.Combine(root, path + ".json")))
             {
                 Problem($"{path}: missing");
                 continue;
             }
-            foreach (var template in (JsonNode.Parse(text)?["templates"] as JsonArray ?? new JsonArray()).Select(t => t?.GetValue<string>() ?? ""))
+            var templates = Document(path + ".json")?["templates"] as JsonArray ?? new JsonArray();
+            foreach (var template in templates.Select(t => t is JsonValue v && v.TryGetValue<string>(out var name) ? name : ""))
             {
                 RequireFile(template + ".json", $"{path}: template");
                 names.Add(template[(template.LastIndexOf('/') + 1)..]);
@@ -346,9 +350,9 @@ public sealed class ContentChecker
                 // Reported, and the cross-references are still checked from the file itself.
                 Problem($"{resource}: does not load: {e.Message}");
             }
-            if (JsonNode.Parse(File.ReadAllText(file)) is JsonObject tree)
+            if (Document(Path.GetRelativePath(root, file)) is JsonObject tree)
             {
-                CheckObjects(resource, tree, props, characters);
+                Guarded(resource, () => CheckObjects(resource, tree, props, characters));
             }
         }
     }
@@ -413,7 +417,11 @@ public sealed class ContentChecker
                 Problem($"{where}: \"{controller}\" stores {type} enabled; the level loader's switch-on must be what starts the match");
             }
         }
-        var level = roots.First(r => Name(r) == "GameScene_3_3");
+        var level = roots.FirstOrDefault(r => Name(r) == "GameScene_3_3");
+        if (level == null)
+        {
+            return 0;
+        }
         var points = Find(level, "ObjPoint");
         if (points == null)
         {
@@ -506,7 +514,11 @@ public sealed class ContentChecker
         {
             Problem($"{path}: does not load: {e.Message}");
         }
-        var roots = (JsonNode.Parse(File.ReadAllText(Path.Combine(root, path + ".json")))?["roots"] as JsonArray)?.OfType<JsonObject>().ToList() ?? new();
+        if (Document(path + ".json") is not JsonObject document)
+        {
+            return null;
+        }
+        var roots = (document["roots"] as JsonArray)?.OfType<JsonObject>().ToList() ?? new();
         foreach (var name in requiredRoots.Where(n => roots.All(r => Name(r) != n)))
         {
             Problem($"{path}: no root node \"{name}\"");
@@ -576,6 +588,10 @@ public sealed class ContentChecker
     /// <summary>Every clip the game plays has a file, and the variants of one clip sit next to each other.</summary>
     private void CheckAudio()
     {
+        foreach (var file in Files("", "*.wav").Where(f => !f.StartsWith(Path.Combine(root, "Audios"), StringComparison.Ordinal)))
+        {
+            Decodes<Engine.Audio.AudioClip>(file);
+        }
         var clips = Files("Audios", "*.wav").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
         var groups = clips.Select(c => c.Contains('_') ? c[..c.IndexOf('_')] : c).ToList();
         foreach (var name in Enum.GetNames<SoundManager.Clips>())
@@ -600,8 +616,7 @@ public sealed class ContentChecker
                 Problem($"Audios/{clips[i]}: does not load: {e.Message}");
             }
         }
-        var source = ReadText(AppConst.audioPrefabLoadPath + "AudioSource_Default.json");
-        if (source == null || JsonNode.Parse(source) is not JsonObject template || Component(template, "AudioSource") == null)
+        if (Document(AppConst.audioPrefabLoadPath + "AudioSource_Default.json") is not JsonObject template || Component(template, "AudioSource") == null)
         {
             Problem($"{AppConst.audioPrefabLoadPath}AudioSource_Default: the audio-source template with an AudioSource is missing");
         }
@@ -613,20 +628,78 @@ public sealed class ContentChecker
         var existing = Files("", "*").Select(ResourcePath).ToHashSet(StringComparer.Ordinal);
         foreach (var file in Files("", "*.json"))
         {
-            JsonNode? document;
-            try
-            {
-                document = JsonNode.Parse(File.ReadAllText(file));
-            }
-            catch (Exception e)
-            {
-                Problem($"{ResourcePath(file)}: not valid JSON: {e.Message}");
-                continue;
-            }
+            var document = Document(Path.GetRelativePath(root, file));
             foreach (var reference in ResourceReferences(document).Distinct().Where(r => !existing.Contains(r)))
             {
                 Problem($"{ResourcePath(file)}: refers to the missing resource \"{reference}\"");
             }
+        }
+    }
+
+    /// <summary>Every picture decodes whole, as the window will decode it, and loads as a sprite.</summary>
+    private void CheckSprites()
+    {
+        foreach (var file in Files("", "*.png"))
+        {
+            try
+            {
+                ContentGen.Sprites.PngFile.Verify(File.ReadAllBytes(file));
+            }
+            catch (FormatException e)
+            {
+                Problem($"{ResourcePath(file)}: does not decode: {e.Message}");
+                continue;
+            }
+            Decodes<Engine.Rendering.Sprite>(file);
+        }
+    }
+
+    private void Decodes<T>(string file) where T : class
+    {
+        try
+        {
+            store.Load<T>(ResourcePath(file));
+        }
+        catch (Exception e)
+        {
+            Problem($"{ResourcePath(file)}: does not load: {e.Message}");
+        }
+    }
+
+    /// <summary>A JSON file of the folder, parsed once; null when missing or not valid JSON (said once, naming the file).</summary>
+    private JsonNode? Document(string relative)
+    {
+        if (documents.TryGetValue(relative, out var known))
+        {
+            return known;
+        }
+        JsonNode? document = null;
+        var file = Path.Combine(root, relative);
+        if (File.Exists(file))
+        {
+            try
+            {
+                document = JsonNode.Parse(File.ReadAllText(file));
+            }
+            catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
+            {
+                Problem($"{ResourcePath(file)}: not valid JSON: {e.Message}");
+            }
+        }
+        documents[relative] = document;
+        return document;
+    }
+
+    /// <summary>Runs a check of one file, so content shaped unlike any generated one is a problem naming it, not a crash.</summary>
+    private void Guarded(string resource, Action check)
+    {
+        try
+        {
+            check();
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or System.Text.Json.JsonException)
+        {
+            Problem($"{resource}: is not shaped as the game reads it: {e.Message}");
         }
     }
 

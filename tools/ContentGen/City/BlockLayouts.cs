@@ -64,7 +64,7 @@ public static class BlockLayouts
                 .Add(BigTree, 0, 0).Add(Hatchback, 0, 15).Add(Hatchback, 0, -15, 180)
                 .Add(SmallTree, -17, 17).Add(SmallTree, 17, -17).Add(Bush, -17, 0).Add(Bush, 17, 0)
                 .Add(Hedge, -10, 16.5f).Add(Hedge, 10, -16.5f).Add(Mailbox, -6.5f, 15).Add(Mailbox, 6.5f, -15)
-                .Add(FlowerPot, 13, 15.5f).Add(FlowerPot, -13, -15.5f)
+                .Add(FlowerPot, 13, 15.5f).Add(FlowerPot, -13, -15.5f).Add(Van, 17, -8)
                 .Add(Woman, -3, 11).Add(Kid, 3, -11);
         }
         else
@@ -127,17 +127,17 @@ public static class BlockLayouts
     {
         l.Mark(Parts.Flat("Track", 10, -10, 18, 18, "Track", Environment.MarkHeight))
             .Mark(Parts.Flat("Field", 10, -10, 14, 14, "Field", Environment.MarkHeight + 0.006f));
-        l.Add(School, -9, 9)
-            .Add(Slide, 10, 14).Add(Slide, 15, 10, 90).Add(BikeRack, -9, -1.5f).Add(BikeRack, -14, -1.5f)
-            .Add(SmallTree, 3, 17).Add(SmallTree, -17, -17).Add(Bench, -14, -8, 90).Add(Bench, -4, -8, 270)
+        l.Add(School, -9, 9).Add(Townhouses, 10, 15.5f).Add(Bus, -9, -4.5f, 90).Add(Van, -9, -15, 90).Add(Hatchback, -1.5f, -12.5f)
+            .Add(Slide, 10, 8).Add(Slide, 15, 10, 90).Add(BikeRack, -9, -1.5f).Add(BikeRack, -14, -1.5f)
+            .Add(SmallTree, 1.5f, 17).Add(SmallTree, -17, -17).Add(Bench, -14, -8, 90).Add(Bench, -4, -8, 270)
             .Add(Kid, 10, 6).Add(Kid, 12, 8).Add(Kid, -9, -12);
         if (a)
         {
-            l.Add(Bush, 4, 4).Add(Bin, -1, -3).Walk(Kid, -17, -5, 90, 12);
+            l.Add(Bush, 4, 4).Add(Bin, -1, -3).Walk(Kid, -17, -10.5f, 90, 12);
         }
         else
         {
-            l.Add(SmallTree, -4, -16).Add(FlowerPot, 4, 4).Add(Kiosk, -10, -17).Walk(Elder, 4, -3, 180, 14);
+            l.Add(SmallTree, -4, -16).Add(FlowerPot, 4, 4).Add(Kiosk, -15, -12.5f).Walk(Elder, 4, -3, 180, 14);
         }
     }
 
@@ -195,7 +195,7 @@ public static class BlockLayouts
             l.Add(Apartment, -9, 9).Add(Apartment, 9, -9, 180).Add(Townhouses, 9, 11)
                 .Add(BigTree, -9, -9).Add(SmallTree, -16, -16).Add(SmallTree, -2, -16)
                 .Add(Sedan, 4, -1.5f).Add(Hatchback, 7.5f, -1.5f).Add(Sedan, 11, -1.5f)
-                .Add(Bench, -9, 1.5f).Add(Bin, -12, 1.5f)
+                .Add(Bench, -9, 1.5f).Add(Bin, -12, 1.5f).Add(Van, -2, -9).Add(Bus, 18, 9)
                 .Add(Elder, -6, 1.5f).Walk(Woman, -17, -4, 90, 14);
         }
         else
@@ -203,7 +203,7 @@ public static class BlockLayouts
             l.Add(Apartment, -8, 9).Add(Apartment, 8, 9).Add(Townhouses, -8, -11, 180)
                 .Add(BigTree, 8, -7).Add(SmallTree, 16, -16)
                 .Add(Hatchback, 3, -14).Add(Sedan, 6.5f, -14).Add(Taxi, 10, -14)
-                .Add(Slide, 15, -3, 90).Add(Bush, 0, 0).Add(Bush, -16, -1)
+                .Add(Slide, 15, -3, 90).Add(Bush, 0, 0).Add(Bush, -16, -1).Add(Van, 0, 9).Add(Bus, 18, 9)
                 .Add(Kid, 13, -6).Add(Man, -3, -2);
         }
     }
@@ -216,6 +216,7 @@ public static class BlockLayouts
             l.Add(Shop, 10, 15.5f).Add(Shop, 10, -15.5f, 180).Add(Cafe, 0, 0)
                 .Add(CafeTable, -2.5f, 5).Add(CafeTable, 2.5f, 5).Add(Kiosk, -14, 0, 90).Add(Kiosk, 14, 0, 270)
                 .Add(BikeRack, 0, -6).Add(FlowerPot, -6, 5).Add(FlowerPot, 6, 5).Add(Bench, 0, 10).Add(Bench, 0, -10, 180)
+                .Add(Hatchback, 15, -8).Add(Van, -15, -8)
                 .Add(Woman, -3, 8).Walk(Man, -12, 8, 90, 24).Add(Kid, 7, -5);
         }
         else
@@ -223,7 +224,7 @@ public static class BlockLayouts
             l.Add(Cafe, 10, 16).Add(Cafe, 10, -16, 180).Add(Fountain, 0, 0)
                 .Add(Bench, 0, 4.5f, 180).Add(Bench, 0, -4.5f).Add(Bench, 4.5f, 0, 270).Add(Bench, -4.5f, 0, 90)
                 .Add(CafeTable, 7, 9.5f).Add(CafeTable, 12, 9.5f).Add(CafeTable, 7, -9.5f).Add(CafeTable, 12, -9.5f)
-                .Add(Kiosk, -12, 0, 90).Add(SmallTree, 16, 0)
+                .Add(Kiosk, -12, 0, 90).Add(SmallTree, 16, 0).Add(Van, 0, -15)
                 .Add(Man, -7, 6).Walk(Woman, -16, -7, 90, 12).Add(Elder, 6, 2);
         }
     }
@@ -248,15 +249,15 @@ public static class BlockLayouts
     {
         if (a)
         {
-            l.Add(Office, -9.5f, 9).Add(Mall, 9.5f, -9.5f, 180)
-                .Add(Fountain, 10, 10).Add(Bench, 10, 15).Add(Bench, 10, 5, 180).Add(SmallTree, 16, 16).Add(SmallTree, 4, 16)
+            l.Add(Office, -9.5f, 9).Add(Mall, 9.5f, -9.5f, 180).Add(Townhouses, 10, 10).Add(Bus, 18.5f, 10).Add(Van, -3, -12)
+                .Add(Bench, 10, 4.5f, 180).Add(SmallTree, 16, 16).Add(SmallTree, 4, 16)
                 .RowX(Taxi, -15, -8, -10, 3).Add(Kiosk, -10, -16.5f).Add(Bin, -4, -4)
-                .Add(Man, 5, 10).Walk(Woman, -17, -3, 90, 12);
+                .Add(Man, 2, 4).Walk(Woman, -17, -3, 90, 12);
         }
         else
         {
-            l.Add(Office, 9.5f, 9).Add(Office, -9.5f, -9, 180)
-                .Add(BigTree, -10, 10).Add(Bench, -10, 4).Add(SmallTree, -16, 16).Add(SmallTree, -4, 16)
+            l.Add(Office, 9.5f, 9).Add(Office, -9.5f, -9, 180).Add(Townhouses, -10, 10).Add(Van, 3, -17, 90).Add(Bus, 17.5f, -6)
+                .Add(Bench, -10, 4).Add(SmallTree, -16, 16).Add(SmallTree, -4, 16)
                 .Add(BusStop, 10, -5).Add(Taxi, 6, -12).Add(Sedan, 9, -12).Add(Kiosk, 15, -14)
                 .Add(Man, 12, -8).Walk(Walker, 0, 0.5f, 270, 14);
         }
@@ -266,17 +267,16 @@ public static class BlockLayouts
     {
         if (a)
         {
-            l.Add(Tower, -9.5f, 9.5f).Add(GlassTower, 10, -10)
-                .Add(Fountain, 10, 10).Add(Bench, 10, 15).Add(Bench, 15, 10, 90).Add(SmallTree, 4, 16).Add(FlowerPot, 4, 4)
-                .Add(Taxi, -15, -10).Add(Taxi, -11.5f, -10).Add(Kiosk, -6, -16).Add(Bin, -3, -3)
-                .Add(Woman, 7, 6).Walk(Man, -17, -4, 90, 12);
+            l.Add(Tower, -9.5f, 9.5f).Add(GlassTower, 10, -10).Add(Mall, 10.5f, 10.5f)
+                .Add(Townhouses, -10, -14).Add(Cafe, -14, -5).Add(Van, -6, -5).Add(Taxi, -2, -13).Add(Kiosk, -2, -6.5f).Add(Bin, -3, -3)
+                .Add(Woman, 1.5f, 1.5f).Walk(Man, -17, -0.8f, 90, 12);
         }
         else
         {
-            l.Add(Hotel, -9, 10).Add(Tower, 9.5f, -9.5f)
-                .Add(BusStop, 10, 4).Add(BigTree, 10, 14).Add(SmallTree, 16, 16)
-                .Add(Sedan, -15, -10).Add(Taxi, -11.5f, -10).Add(Taxi, -8, -10).Add(Bench, -10, -17)
-                .Add(Man, -3, -4).Add(Elder, 5, 9);
+            l.Add(Hotel, -9, 10).Add(Tower, 9.5f, -9.5f).Add(Office, 11, 12)
+                .Add(Townhouses, -10, -15).Add(Bus, -10, -2, 90).Add(Van, -7, -7).Add(BusStop, 10, 2.5f)
+                .Add(Sedan, -15, -7).Add(Taxi, -11.5f, -7).Add(Kiosk, -2, -15)
+                .Add(Man, -3, -4).Add(Elder, 2.5f, 3);
         }
     }
 }

@@ -39,4 +39,20 @@ public static class CityStats
         }
         return text.ToString();
     }
+
+    /// <summary>Each template's objects by consume level, so a gap in a block's food ladder shows.</summary>
+    public static string DescribeTemplates()
+    {
+        var text = new StringBuilder();
+        foreach (var (name, layout) in SceneObjectTemplates.Layouts)
+        {
+            var count = new int[HoleLevels.All.Count];
+            foreach (var item in layout.Items)
+            {
+                count[item.Kind.ConsumeLevel]++;
+            }
+            text.AppendLine($"  {name,-22} {string.Join(" ", count.Select(c => $"{c,3}"))}");
+        }
+        return text.ToString();
+    }
 }

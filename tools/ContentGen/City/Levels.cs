@@ -19,7 +19,8 @@ public sealed record Level(Mode Mode, string SceneName, string TableName, IReadO
 
 /// <summary>
 /// The three levels. They share the city's blocks; Battle puts the buff statue in the plaza instead of
-/// the landmark, and Classic and Battle add born points on the roads around the centre.
+/// the landmark, and Classic and Battle add born points on the roads around the centre, each with a row of
+/// small food down its road.
 /// </summary>
 public static class Levels
 {
@@ -44,6 +45,9 @@ public static class Levels
     /// <summary>The name of a block template.</summary>
     public static string BlockTemplate(BlockType type, string variant) => $"Block_{type}_{variant}";
 
+    /// <summary>The template of the food row on a born point's road.</summary>
+    public const string MedianTemplate = "Median_Crumbs";
+
     /// <summary>The plaza template of a mode.</summary>
     public static string PlazaTemplate(Mode mode) => mode == Mode.Battle ? "Plaza_Buff" : "Plaza_Landmark";
 
@@ -63,6 +67,12 @@ public static class Levels
             }
             var templates = Variants.Select(v => BlockTemplate(block.Type, v)).ToList();
             points.Add(new ObjectPoint(block.PointName, position, turn, templates));
+        }
+        for (var i = 0; i < born.Count; i++)
+        {
+            // The row runs along the born point's road: north-south where x is on a road's centre line.
+            var alongZ = CityLayout.RoadCentres.Contains(born[i].X);
+            points.Add(new ObjectPoint($"Point_Born{i + 1}", born[i], alongZ ? 0 : 90, new[] { MedianTemplate }));
         }
         return new Level(mode, scene, table, points, born);
     }

@@ -98,6 +98,9 @@ public sealed class SceneObjectTemplates : IContentGenerator
                 result[name] = layout;
             }
         }
+        var median = MedianLayout.For();
+        median.Validate(Levels.MedianTemplate);
+        result[Levels.MedianTemplate] = median;
         foreach (var battle in new[] { false, true })
         {
             var name = Levels.PlazaTemplate(battle ? Mode.Battle : Mode.Single);

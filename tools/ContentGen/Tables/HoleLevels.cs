@@ -15,15 +15,15 @@ public static class HoleLevels
     public static readonly IReadOnlyList<HoleLevel> All = new[]
     {
         new HoleLevel(1, 0, 1.2, 8.0, 10, 1.0),
-        new HoleLevel(2, 30, 1.7, 8.5, 20, 1.2),
-        new HoleLevel(3, 90, 2.4, 9.0, 40, 1.45),
-        new HoleLevel(4, 220, 3.3, 9.5, 70, 1.75),
-        new HoleLevel(5, 450, 4.5, 10.0, 110, 2.1),
-        new HoleLevel(6, 850, 6.0, 10.5, 160, 2.5),
-        new HoleLevel(7, 1500, 8.0, 11.0, 230, 3.0),
-        new HoleLevel(8, 2500, 10.5, 11.5, 320, 3.6),
-        new HoleLevel(9, 4000, 13.5, 12.0, 450, 4.3),
-        new HoleLevel(10, -1, 17.0, 12.5, 600, 5.0),
+        new HoleLevel(2, 12, 1.7, 9.4, 20, 1.2),
+        new HoleLevel(3, 40, 2.4, 11.2, 40, 1.45),
+        new HoleLevel(4, 130, 3.3, 13.2, 70, 1.75),
+        new HoleLevel(5, 400, 4.5, 15.6, 110, 2.1),
+        new HoleLevel(6, 1050, 6.0, 18.2, 160, 2.5),
+        new HoleLevel(7, 2300, 8.0, 21.5, 230, 3.0),
+        new HoleLevel(8, 4300, 10.5, 25.3, 320, 3.6),
+        new HoleLevel(9, 7200, 13.5, 29.7, 450, 4.3),
+        new HoleLevel(10, -1, 17.0, 34.1, 600, 5.0),
     };
 
     /// <summary>The highest level a hole reaches outside Battle.</summary>

@@ -11,10 +11,13 @@ namespace ContentGen.Tables;
 /// </summary>
 public sealed class SettlementTables : IContentGenerator
 {
-    /// <summary>Single rewards: (threshold in percent, points), highest threshold first.</summary>
+    /// <summary>
+    /// Single rewards: (threshold in percent, points), highest threshold first. A decent match eats most of the
+    /// city, so the rows are finest at the top; a poor one (under 40 %) gets the lowest.
+    /// </summary>
     public static readonly IReadOnlyList<(int Percent, int Integral)> SingleRows = new[]
     {
-        (100, 300), (90, 240), (80, 200), (70, 160), (60, 130), (50, 100), (40, 80), (30, 60), (20, 40), (10, 25), (0, 10),
+        (100, 300), (95, 250), (90, 210), (85, 180), (80, 150), (70, 120), (60, 90), (50, 65), (40, 40), (0, 10),
     };
 
     private static readonly int[] ClassicPoints = { 100, 70, 50, 35, 25, 15, 10, 5 };

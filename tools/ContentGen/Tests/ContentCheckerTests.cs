@@ -50,6 +50,13 @@ public sealed class ContentCheckerTests : IClassFixture<GeneratedFolder>, IDispo
         { "unknown template member", "NoSuchMember" },
         { "missing material", "\"Materials/Grass\"" },
         { "lane end missing from scene", "lane end \"CarEnd_1\"" },
+        { "scene with trailing garbage", "Scenes/GameScene_Single: not valid JSON" },
+        { "pool cut to a bracket", "Pools/BlackHoles: not valid JSON" },
+        { "template not JSON", "Prefabs/BlackHoles/BlackHole_2001: not valid JSON" },
+        { "sprite of random bytes", "Sprites/UI/Medal_1: does not decode" },
+        { "sprite cut short", "Sprites/UI/Medal_2: does not decode: cut short" },
+        { "sprite with a flipped byte", "Sprites/UI/Button_Pink: does not decode" },
+        { "clip cut short", "Audios/SfxUIButtonPress: does not load" },
     };
 
     [Theory]
@@ -118,6 +125,31 @@ public sealed class ContentCheckerTests : IClassFixture<GeneratedFolder>, IDispo
             case "lane end missing from scene":
                 Replace("Scenes/GameScene_Single.json", "\"CarEnd_1\"", "\"CarEnd_X\"");
                 break;
+            case "scene with trailing garbage":
+                File.AppendAllText(Path.Combine(folder, "Scenes", "GameScene_Single.json"), "}garbage");
+                break;
+            case "pool cut to a bracket":
+                File.WriteAllText(Path.Combine(folder, "Pools", "BlackHoles.json"), "[");
+                break;
+            case "template not JSON":
+                File.WriteAllText(Path.Combine(folder, "Prefabs", "BlackHoles", "BlackHole_2001.json"), "{\"name\": ");
+                break;
+            case "sprite of random bytes":
+                File.WriteAllBytes(Path.Combine(folder, "Sprites", "UI", "Medal_1.png"), new Random(1).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), 4000));
+                break;
+            case "sprite cut short":
+                Cut("Sprites/UI/Medal_2.png", bytes => bytes[..(bytes.Length / 2)]);
+                break;
+            case "sprite with a flipped byte":
+                Cut("Sprites/UI/Button_Pink.png", bytes =>
+                {
+                    bytes[bytes.Length / 2] ^= 0xFF;
+                    return bytes;
+                });
+                break;
+            case "clip cut short":
+                Cut("Audios/SfxUIButtonPress.wav", bytes => bytes[..30]);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(fault), fault, "No such fault.");
         }
@@ -129,6 +161,12 @@ public sealed class ContentCheckerTests : IClassFixture<GeneratedFolder>, IDispo
         var table = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         change(table);
         File.WriteAllText(path, JsonText.Format(table));
+    }
+
+    private void Cut(string file, Func<byte[], byte[]> change)
+    {
+        var path = Path.Combine(folder, file);
+        File.WriteAllBytes(path, change(File.ReadAllBytes(path)));
     }
 
     private void Replace(string file, string from, string to)

@@ -35,7 +35,8 @@ public enum AutopilotStage
 /// <summary>
 /// A simple player for demos, soak tests and benchmarks. It acts only through the player's input: it presses
 /// the mode button on the main menu and the Normal start in the start-buff window with the pointer, then holds
-/// the stick toward the nearest object the player's hole can eat, or toward a wander point when none is left.
+/// the stick toward the edible object worth the most score per second of travel, or toward a wander point when
+/// none is left.
 /// Call <see cref="Drive"/> once a frame after the host has read its devices and before the frame begins;
 /// a host that does not read devices (the headless host) can add it as a frame system instead.
 /// </summary>
@@ -44,8 +45,11 @@ public sealed class Autopilot : IFrameSystem
     public const string MenuWindowName = "CoverNewView";
     public const string BuffWindowName = "VideoBuffView";
 
-    /// <summary>Seconds the bot chases one object before it gives up on it.</summary>
-    public const float ChaseLimitSeconds = 6f;
+    /// <summary>Seconds the bot chases one object beyond twice its travel time before it gives up on it.</summary>
+    public const float ChaseSlackSeconds = 2f;
+
+    /// <summary>How far a player sees around the hole at camera scale 1; the view widens with the camera's pull-back.</summary>
+    public const float SightAtCameraScaleOne = 20f;
 
     /// <summary>Frames between two menu presses, so a window can react before the next one.</summary>
     private const int PressSpacing = 20;
@@ -53,7 +57,7 @@ public sealed class Autopilot : IFrameSystem
     /// <summary>Frames a result window shows before the bot plays again, when it does.</summary>
     private const int ResultPause = 180;
 
-    /// <summary>Frames between two looks for a nearer object while chasing one.</summary>
+    /// <summary>Frames between two looks for a richer object while chasing one.</summary>
     private const int RetargetFrames = 30;
 
     /// <summary>Below this deflection the joystick's gamepad dead zone would drop the stick.</summary>
@@ -67,6 +71,7 @@ public sealed class Autopilot : IFrameSystem
     private SphereCollider? opening;
     private ObjBase? target;
     private float chasedSeconds;
+    private float chaseLimit;
     private Vector3 wanderPoint;
     private float wanderSeconds;
     private int framesToPress;
@@ -77,7 +82,7 @@ public sealed class Autopilot : IFrameSystem
     public Autopilot(SceneType mode, int seed)
     {
         Mode = mode;
-        random = new Random(seed);
+        random = new SeededRandom(seed);
     }
 
     public SceneType Mode { get; }
@@ -174,35 +179,47 @@ public sealed class Autopilot : IFrameSystem
             world.Input.SetStick(Vector2.Zero);
             return;
         }
-        var level = data.CurrentHoleLevel;
-        var radius = opening.Bounds.Extents.X;
+        var speed = (float)(data.CurrentHoleData?.Speed ?? 0);
         var dt = world.Time.DeltaTime;
         food.Tick(world);
         if (holes.Steer(hole, dt, out var awayOrAfter))
         {
-            world.Input.SetStick(StickToward(position, awayOrAfter));
+            world.Input.SetStick(StickToward(position, InsideBoundary(awayOrAfter), speed * dt));
             return;
         }
-        if (target != null && (!food.IsEdible(target, level, radius) || (chasedSeconds += dt) > ChaseLimitSeconds))
+        var sight = SightAtCameraScaleOne * (float)(data.CurrentHoleData?.CamDistanceScale ?? 1);
+        ChooseTarget(position, data.CurrentHoleLevel, opening.Bounds.Extents.X, speed, sight, dt);
+        var goal = target != null ? TargetPoint(target) : Wander(position, dt);
+        world.Input.SetStick(StickToward(position, InsideBoundary(goal), speed * dt));
+    }
+
+    /// <summary>
+    /// Keeps the target while it is still edible and not overdue, and looks for a richer one twice a second.
+    /// An object chased much longer than its travel time should take is given up for the rest of the level.
+    /// </summary>
+    private void ChooseTarget(Vector3 position, int level, float radius, float speed, float sight, float dt)
+    {
+        if (target != null && (!food.IsEdible(target, level, radius) || (chasedSeconds += dt) > chaseLimit))
         {
-            if (chasedSeconds > ChaseLimitSeconds)
+            if (chasedSeconds > chaseLimit)
             {
                 food.GiveUp(target);
             }
             target = null;
             framesToRetarget = 0;
         }
-        if (--framesToRetarget <= 0)
+        if (--framesToRetarget > 0)
         {
-            framesToRetarget = RetargetFrames;
-            var nearest = food.Nearest(position, level, radius);
-            if (nearest != null && !ReferenceEquals(nearest, target))
-            {
-                target = nearest;
-                chasedSeconds = 0f;
-            }
+            return;
         }
-        world.Input.SetStick(StickToward(position, target != null ? TargetPoint(target) : Wander(position, dt)));
+        framesToRetarget = RetargetFrames;
+        var richest = food.Richest(position, level, radius, speed, sight);
+        if (richest != null && !ReferenceEquals(richest, target))
+        {
+            target = richest;
+            chasedSeconds = 0f;
+            chaseLimit = ChaseSlackSeconds + 2f * FoodFinder.TravelSeconds(position, TargetPoint(richest), speed);
+        }
     }
 
     private static Vector3 TargetPoint(ObjBase obj) => obj.GetComponent<Collider>()?.Bounds.Center ?? obj.Transform.Position;
@@ -220,16 +237,26 @@ public sealed class Autopilot : IFrameSystem
         return wanderPoint;
     }
 
-    /// <summary>Full deflection toward a far point, easing off close to it so the hole stops over it.</summary>
-    private static Vector2 StickToward(Vector3 from, Vector3 to)
+    /// <summary>The point itself, or the nearest point the hole can stand on when it lies outside the playable square.</summary>
+    private static Vector3 InsideBoundary(Vector3 point)
+    {
+        var edge = HoleMoveCtrl.worldBoundary;
+        return new Vector3(Math.Clamp(point.X, -edge.X, edge.X), 0f, Math.Clamp(point.Z, -edge.Z, edge.Z));
+    }
+
+    /// <summary>
+    /// Full deflection toward a far point; near it, just enough to land on it this frame (<paramref name="step"/> is
+    /// a full deflection's move), and nothing once the smallest move the stick allows would only overshoot.
+    /// </summary>
+    private static Vector2 StickToward(Vector3 from, Vector3 to, float step)
     {
         var offset = new Vector2(to.X - from.X, to.Z - from.Z);
         var distance = offset.Length();
-        if (distance < 0.05f)
+        if (step <= 0f || distance < MinimumDeflection * step / 2f)
         {
             return Vector2.Zero;
         }
-        return offset / distance * Math.Clamp(distance / 2f, MinimumDeflection, 1f);
+        return offset / distance * Math.Clamp(distance / step, MinimumDeflection, 1f);
     }
 
     private BlackHoleCtrl? FindPlayer()

@@ -6,7 +6,7 @@ using Engine.Physics;
 namespace BlackHole.Tools;
 
 /// <summary>
-/// Knows the level's swallowable objects and picks the nearest one a hole can eat now: tagged "Consumable",
+/// Knows the level's swallowable objects and picks the richest one a hole can eat now: tagged "Consumable",
 /// of a consume level below the hole's, with a ground footprint inside the square around the opening.
 /// The object list is gathered again every ten seconds (cars come and go); picking allocates nothing.
 /// </summary>
@@ -14,6 +14,9 @@ public sealed class FoodFinder
 {
     /// <summary>Frames between two gatherings of the level's objects; a gathering walks the whole scene.</summary>
     public const int RescanFrames = 600;
+
+    /// <summary>Seconds charged for lining the opening up over an object and letting it drop.</summary>
+    public const float SettleSeconds = 0.3f;
 
     private readonly List<Food> foods = new(1024);
     private readonly HashSet<ObjBase> givenUp = new();
@@ -49,11 +52,20 @@ public sealed class FoodFinder
         }
     }
 
-    /// <summary>The nearest object a hole of <paramref name="level"/> and opening half-width <paramref name="radius"/> at <paramref name="hole"/> can eat, or null.</summary>
-    public ObjBase? Nearest(Vector3 hole, int level, float radius)
+    /// <summary>
+    /// The richest object a hole of <paramref name="level"/> and opening half-width <paramref name="radius"/> at
+    /// <paramref name="hole"/>, moving at <paramref name="speed"/>, can eat: the most score per second of travel,
+    /// counting a short settle over each object so that a cluster of crumbs next to the hole does not always win
+    /// over a rich object a little further on. Like a player, it looks only as far as <paramref name="sight"/>, and
+    /// past that only when nothing edible is in sight. Null when nothing edible is known.
+    /// </summary>
+    public ObjBase? Richest(Vector3 hole, int level, float radius, float speed, float sight) =>
+        RichestWithin(hole, level, radius, speed, sight * sight) ?? RichestWithin(hole, level, radius, speed, float.MaxValue);
+
+    private ObjBase? RichestWithin(Vector3 hole, int level, float radius, float speed, float sightSquared)
     {
         ObjBase? best = null;
-        var bestDistance = float.MaxValue;
+        var bestRate = 0f;
         var side = 2f * radius;
         for (var i = 0; i < foods.Count; i++)
         {
@@ -69,14 +81,27 @@ public sealed class FoodFinder
             }
             var dx = bounds.Center.X - hole.X;
             var dz = bounds.Center.Z - hole.Z;
-            var distance = dx * dx + dz * dz;
-            if (distance < bestDistance)
+            var distanceSquared = dx * dx + dz * dz;
+            if (distanceSquared > sightSquared)
             {
-                bestDistance = distance;
+                continue;
+            }
+            var rate = obj.GetObjectData().Score / (MathF.Sqrt(distanceSquared) / MathF.Max(speed, 0.1f) + SettleSeconds);
+            if (rate > bestRate)
+            {
+                bestRate = rate;
                 best = obj;
             }
         }
         return best;
+    }
+
+    /// <summary>Seconds a hole moving at <paramref name="speed"/> takes over the ground from one point to another.</summary>
+    public static float TravelSeconds(Vector3 from, Vector3 to, float speed)
+    {
+        var dx = to.X - from.X;
+        var dz = to.Z - from.Z;
+        return MathF.Sqrt(dx * dx + dz * dz) / MathF.Max(speed, 0.1f);
     }
 
     /// <summary>True while the object can still be eaten by a hole of that level and opening half-width.</summary>

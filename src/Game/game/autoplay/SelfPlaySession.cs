@@ -54,7 +54,7 @@ public sealed class SelfPlaySession : IDisposable
 
     public double SimulatedSeconds => Frames * Host.FrameTime;
 
-    /// <summary>True once the run has stopped: a result, the time limit, a mode that cannot be played, or a crash.</summary>
+    /// <summary>True once the run has stopped: a result, the time limit, a mode that cannot be played, or a failure (with its reason).</summary>
     public bool IsFinished => stopReason.Length > 0;
 
     /// <summary>Boots the game: the loader scene, whose boot node starts the kernel and opens the main menu.</summary>
@@ -69,7 +69,7 @@ public sealed class SelfPlaySession : IDisposable
         catch (Exception e)
         {
             Record(errors, "boot failed: " + e);
-            stopReason = "boot failed";
+            stopReason = "boot failed: " + e.Message;
         }
         wall.Stop();
     }
@@ -92,7 +92,7 @@ public sealed class SelfPlaySession : IDisposable
         catch (Exception e)
         {
             Record(errors, "exception escaped the frame: " + e);
-            stopReason = "crash";
+            stopReason = "crash: " + e.Message;
         }
         wall.Stop();
     }

@@ -1,0 +1,65 @@
+using BlackHole.Global;
+using BlackHole.Managers;
+using BlackHole.Tools;
+using TolvaneFramework.Base;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>Broken copies of the real content, met while playing: the player is told which file and gets the main menu back.</summary>
+public sealed class BrokenContentTests : IDisposable
+{
+    private readonly string content = Directory.CreateTempSubdirectory("blackhole-broken-").FullName;
+
+    public BrokenContentTests()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(content, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(content, recursive: true);
+
+    [Theory]
+    [InlineData("Scenes/GameScene_Single.json", null, "Scenes/GameScene_Single")]
+    [InlineData("Materials/Grass.json", "{\"Color\": ", "Materials/Grass")]
+    [InlineData("Sprites/UI/Icon_Speed.png", "not a picture", "Icon_Speed")]
+    [InlineData("UIPrefabs/OneSelfView/OneSelfView.json", "[", "OneSelfView")]
+    public void BrokenContentMetWhilePlayingIsNamedToThePlayerWhoGetsTheMainMenuBack(string file, string? replacement, string named)
+    {
+        var path = Path.Combine(content, file);
+        if (replacement == null)
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            File.WriteAllText(path, replacement);
+        }
+        using var session = new SelfPlaySession(new SelfPlayOptions { ContentFolder = content, Seed = 3 });
+        session.Boot();
+
+        string? message = null;
+        while (message == null && !session.IsFinished && session.SimulatedSeconds < 60)
+        {
+            session.StepFrame();
+            message = ContentFailureNotice.Instance.Message;
+        }
+        var shownAt = session.SimulatedSeconds;
+        while (session.SimulatedSeconds < shownAt + 2)
+        {
+            session.StepFrame();
+        }
+
+        Assert.True(message != null, session.Report().ToJson());
+        Assert.StartsWith(ContentFailureNotice.Heading, message);
+        Assert.Contains(named, message);
+        var open = UIManager.Instance.OpenWindows.Select(w => w.UIName).ToList();
+        Assert.Contains(SceneChangeManager.MainMenuWindowName, open);
+        Assert.DoesNotContain(SceneChangeManager.LoadingWindowName, open);
+        Assert.All(session.Report().Errors, e => Assert.True(e.Count <= 1 + session.Report().WallSeconds, $"{e.Count} times: {e.Message}"));
+    }
+}
