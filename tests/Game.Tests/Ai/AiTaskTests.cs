@@ -121,6 +121,27 @@ public class AiTaskTests
     }
 
     [Fact]
+    public void AGlideStartedDuringAnotherReplacesItAndOnlyItsArrivalIsCalled()
+    {
+        using var arena = new HoleArena(SceneType.Classic);
+        var ai = Ai(arena);
+        ai.Transform.Position = new Vector3(0f, 0f, 0f);
+        var arrived = new List<string>();
+        var move = ai.HoleMoveCtrl!;
+
+        move.OnHoleMoveAI(new Vector3(30f, 0f, 0f), 30f, () => arrived.Add("first"));
+        arena.Game.Host.StepSeconds(0.5);
+        var from = ai.Transform.Position;
+        move.OnHoleMoveAI(new Vector3(from.X, 0f, 12f), 12f, () => arrived.Add("second"));
+        arena.Game.Host.StepSeconds(12f / move.Speed + 0.1);
+
+        Assert.Equal(["second"], arrived);
+        Assert.Equal(new Vector3(from.X, 0f, 12f), ai.Transform.Position);
+        arena.Game.Host.StepSeconds(30f / move.Speed);
+        Assert.Equal(["second"], arrived);
+    }
+
+    [Fact]
     public void CreateCheckRangeWidensByOneMoreUnitEachTime()
     {
         using var arena = new HoleArena(SceneType.Classic);
