@@ -102,6 +102,7 @@ public sealed class SelfPlaySingle : IBenchmark
             playSteps * session.Host.FrameTime / Math.Max((double)playTicks / Stopwatch.Frequency, 1e-9), "×");
         report.Add("final score / level / share", result.FinalScore, $"points, level {result.FinalLevel}, share {result.EatenShare:0.####}");
         report.Add("errors", result.Errors.Count, "distinct lines");
+        report.Add("cars sent / swallowed", result.CarsSpawned, $"cars, {result.CarsSwallowed} swallowed");
         if (playFrames == 0)
         {
             report.Add("frames of play measured", 0, "frames (the bot never got to play)");

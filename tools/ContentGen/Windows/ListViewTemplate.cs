@@ -25,6 +25,8 @@ public sealed class ListViewTemplate : IContentGenerator
                 .Add(new NodeBuilder("Viewport").Stretch()
                     .With(nameof(Image), ("Color", Json.Value("#00000000")), ("RaycastTarget", Json.Value(true)))
                     .With(nameof(RectMask))
+                    // Where the first row goes; any row covers it.
+                    .Add(Label("NoRows", "还没有排行数据", 48, Ink + "88", new Vector2(0, -RowSize.Y / 2), new Vector2(860, RowSize.Y), anchor: Top))
                     .Add(Row("case", Vector2.Zero).Inactive())
                     .Add(new NodeBuilder("Content").Rect(Top, Top, Vector2.Zero, new Vector2(900, 0), Top)
                         .With(nameof(VerticalLayoutGroup), ("Spacing", Json.Value(16f)), ("ChildAlignment", Json.Value(nameof(TextAnchor.UpperCenter))))

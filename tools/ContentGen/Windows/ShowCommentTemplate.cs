@@ -20,7 +20,7 @@ public sealed class ShowCommentTemplate : IContentGenerator
                     .Add(FullLabel("Title", "求好评", 72, White))))
             .Add(Picture("Glow", Sprite("Sparkle"), new Vector2(0, 190), new Vector2(400, 400), "#ffe14d"))
             .Add(Picture("Icon", Icon("bluecat_icon"), new Vector2(0, 190), new Vector2(280, 280)))
-            .Add(Label("Text", "喜欢这个游戏吗？给我们一个好评，\n即可获得皮肤「蓝猫」！", 46, Ink, new Vector2(0, -80), new Vector2(760, 160)))
-            .Add(WordButton("Go", Sprite("Button_Green"), "去好评", 66, White, new Vector2(0, -260), new Vector2(520, 170)))
-            .Add(WordButton("No", Sprite("Button_White"), "下次吧", 56, Ink, new Vector2(0, -420), new Vector2(400, 130)));
+            .Add(Label("Text", "喜欢这个游戏吗？给我们一个好评，\n即可获得皮肤「蓝猫」！", 46, Ink, new Vector2(0, -60), new Vector2(760, 160)))
+            .Add(WordButton("Go", Sprite("Button_Green"), "去好评", 66, White, new Vector2(0, -220), new Vector2(520, 160)))
+            .Add(WordButton("No", Sprite("Button_White"), "下次吧", 52, Ink, new Vector2(0, -370), new Vector2(380, 110)));
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using zukit;
@@ -38,7 +39,7 @@ public sealed class ListNewView : UIWindowBase
             var row = UITools.CreateGameObject(Inist!, Content);
             row.SetActive(true);
             row.GetComponent<SetRankInfo>()?.SetInfo(item);
-            row.Transform.LocalScale = System.Numerics.Vector3.One;
+            row.Transform.LocalScale = Vector3.One;
             GoList.Add(row);
         }
         var self = GameRank.GetSelfInfo();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BlackHole.Global;
 using Engine;
 using Engine.UI;
@@ -42,7 +43,7 @@ public sealed class SkinNewView : UIWindowBase
         foreach (var skin in server.SkinData.Values)
         {
             var copy = UITools.CreateGameObject(skinbackground, Skin);
-            copy.Transform.LocalPosition = new System.Numerics.Vector3(1, 1, 1);
+            copy.Transform.LocalPosition = Vector3.One;
             copy.SetActive(true);
             var cell = copy.GetComponent<SkinSet>()
                 ?? throw new InvalidDataException($"The skin cell \"{CellTemplatePath}\" of the window \"{UIName}\" has no {nameof(SkinSet)}.");
@@ -61,14 +62,8 @@ public sealed class SkinNewView : UIWindowBase
         WindowNotifications.Facade.RegisterMediator(m_SkinNewViewMediator!);
         allclose_Button!.OnClick.AddListener(OnCloseButton);
         var local = LocalData;
-        var index = 0;
-        foreach (var skin in ServerData.SkinData.Values)
+        foreach (var (skin, cell) in ServerData.SkinData.Values.Zip(cells))
         {
-            if (index >= cells.Count)
-            {
-                break;
-            }
-            var cell = cells[index++];
             cell.SetValue(skin, this);
             if (LocalDataMgr.IsLimitedTimeSkin(skin))
             {
