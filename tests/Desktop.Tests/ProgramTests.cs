@@ -73,4 +73,34 @@ public class ProgramTests(WindowFixture window)
 
         Assert.Contains("\"DesktopProbe\": 7", written);
     }
+
+    [WindowFact]
+    public void ADamagedFontFallsBackWithOneWarningAndAStoredOneIsNotTriedAgain()
+    {
+        var folder = Directory.CreateTempSubdirectory("blackhole-badfont-").FullName;
+        try
+        {
+            var cut = Path.Combine(folder, "cut.ttf");
+            var real = Desktop.Fonts.FontLocator.FindChineseFont();
+            File.WriteAllBytes(cut, real is { } source ? File.ReadAllBytes(source.File)[..4096] : new byte[4096]);
+            var data = Path.Combine(folder, "data");
+            Directory.CreateDirectory(data);
+            var settings = Path.Combine(data, SettingsStore.FileName);
+            File.WriteAllText(settings, $$$"""{"strings": {"FontFile": "{{{cut}}}"}}""");
+
+            var first = ChildProcess.Run("dotnet", Executable, "--frames", "2", "--data-dir", data, "--font", "/dev/zero");
+            var second = ChildProcess.Run("dotnet", Executable, "--frames", "2", "--data-dir", data);
+
+            Assert.Equal(0, first.ExitCode);
+            Assert.Single(first.Errors.Split('\n'), l => l.StartsWith("warning: cannot read the font /dev/zero", StringComparison.Ordinal));
+            Assert.Single(first.Errors.Split('\n'), l => l.StartsWith("warning: cannot read the font " + cut, StringComparison.Ordinal));
+            Assert.DoesNotContain("FontFile", File.ReadAllText(settings));
+            Assert.Equal(0, second.ExitCode);
+            Assert.DoesNotContain(cut, second.Errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

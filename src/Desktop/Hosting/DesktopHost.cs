@@ -95,7 +95,7 @@ public sealed unsafe class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        Font = TextFont.Load(FontCandidates(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder) });
+        Font = TextFont.Load(FontCandidates(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder) }, ForgetStoredFont);
         Renderer = new SceneRenderer();
         Painter = new UiPainter(Font);
         Overlay = new FrameOverlay(Font);
@@ -351,6 +351,18 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>The font named on the command line, then the one in the stored settings, then the system's own Chinese fonts.</summary>
+    /// <summary>A stored font that failed would fail again at every start, so the setting is cleared.</summary>
+    private void ForgetStoredFont(FontSource failed)
+    {
+        var store = SettingsStore.Of(World);
+        var stored = store.GetString(FontSettingKey);
+        if (stored.Length > 0 && FontSource.Parse(stored) == failed)
+        {
+            store.DeleteKey(FontSettingKey);
+            Log.Info($"the stored setting \"{FontSettingKey}\" is cleared, so {failed} is not tried again");
+        }
+    }
+
     private IEnumerable<FontSource> FontCandidates(DesktopOptions options)
     {
         if (options.FontFile != null)
