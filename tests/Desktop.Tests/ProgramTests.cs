@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop.Hosting;
 using Engine.Rendering;
 using Engine.Storage;
@@ -102,5 +103,43 @@ public class ProgramTests(WindowFixture window)
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void ADriverWithoutOpenGl33EndsTheStartInOneLineSayingSo()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Executable);
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("1");
+        // Mesa then offers nothing past OpenGL 2.1, as an old driver would.
+        start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+
+        var (code, _, errors) = ChildProcess.Run(start);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("BlackHole: no OpenGL 3.3: ", errors.Trim());
+        Assert.DoesNotContain('\n', errors.Trim());
+    }
+
+    [Fact]
+    public void ADisplayWithoutGlxEndsTheStartInOneLineSayingSo()
+    {
+        using var server = VirtualDisplay.TryStart("-extension", "GLX");
+        if (server == null)
+        {
+            // No Xvfb here: the window tests say so; this one needs a display of its own.
+            return;
+        }
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Executable);
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("1");
+        start.Environment["DISPLAY"] = server.Name;
+
+        var (code, _, errors) = ChildProcess.Run(start);
+
+        Assert.Equal(1, code);
+        Assert.Equal("BlackHole: no OpenGL: the X server offers no GLX extension (OpenGL 3.3 is needed)", errors.Trim());
     }
 }
