@@ -3,6 +3,7 @@ using BlackHole.Tools;
 using Desktop.Demo;
 using Desktop.Hosting;
 using Desktop.Options;
+using Desktop.UI;
 using Engine;
 using Engine.Scenes;
 
@@ -106,6 +107,7 @@ public static class Program
             Log.Info("showing the demo scene");
             return;
         }
+        ToastLayer.Attach(host.World);
         if (options.Autoplay)
         {
             var pilot = new Autopilot(SelfPlayOptions.ParseMode(options.Mode), options.Seed ?? 1) { PlayAgain = true };

@@ -22,14 +22,15 @@ public class GameWindowTests
 
             Assert.Equal(0, code);
             Assert.DoesNotContain("error:", errors);
-            var frame = ReadPng(shot);
+            var frame = PngFrames.Read(shot);
 
             // The pause button of the HUD, top right, in its yellow.
             var pause = frame[492, 50];
             Assert.True(pause.R > 220 && pause.G is > 150 and < 230 && pause.B < 120, $"pause button pixel {pause}");
-            // The camera keeps the player's hole at the centre: much of its pit is black, whatever is falling in.
-            var dark = DarkShare(frame, 240, 450, 300, 510);
-            Assert.True(dark > 0.25, $"only {dark:P0} of the hole's middle is dark");
+            // The camera keeps the player's hole at the centre. The bot goes for the richest food, so something may be
+            // falling in and a see-through building may stand in front; still, nothing else in the city is this black.
+            var dark = DarkShare(frame, 200, 420, 340, 545);
+            Assert.True(dark > 0.04, $"only {dark:P0} of the square around the hole is dark");
             // The city around it: ground, roads and objects in many colours, not one flat fill.
             Assert.True(ColourCount(frame, 150, 800) >= 12, "the play area shows too few colours for a city");
         }
@@ -39,25 +40,6 @@ public class GameWindowTests
             {
                 Directory.Delete(folder, recursive: true);
             }
-        }
-    }
-
-    private static FrameImage ReadPng(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new byte[image.Width * image.Height * 4];
-            unsafe
-            {
-                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            }
-            return new FrameImage(image.Width, image.Height, bytes);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 

@@ -1,6 +1,6 @@
 namespace zukit;
 
-/// <summary>Device services: toasts, the exit dialog, store reviews, sharing and the word check. Offline none is available.</summary>
+/// <summary>Device services: toasts, the exit dialog, store reviews, sharing and the word check. Offline only toasts are available.</summary>
 public static class ZuGames
 {
     /// <summary>The offline platform never wakes the game, so the listener is not kept.</summary>
@@ -8,9 +8,8 @@ public static class ZuGames
     {
     }
 
-    public static void showToast(string text)
-    {
-    }
+    /// <summary>Hands the text to whatever shows the run's toasts (<see cref="ToastFeed"/>) and returns at once.</summary>
+    public static void showToast(string text) => ToastFeed.Of(Engine.World.Current).Show(text);
 
     /// <summary>No exit dialog exists offline; the callback is never called.</summary>
     public static void openExitGame(ExitGameCallback callback)

@@ -14,9 +14,10 @@ namespace Game.Tests.Screens;
 /// </summary>
 public sealed class RealGame : IDisposable
 {
-    public RealGame()
+    /// <summary>Boots the game; with a data folder its stored settings outlive this run, for a restart.</summary>
+    public RealGame(string? dataFolder = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataFolder);
         SceneManager.Load(AppConst.loaderSceneName);
         Host.Step();
     }
@@ -26,6 +27,8 @@ public sealed class RealGame : IDisposable
     public AppFacade Facade => TolvaneGameKernel.Get<AppFacade>()!;
 
     public LocalDataMgr LocalData => TolvaneGameKernel.Get<LocalDataMgr>()!;
+
+    public ServerDataMgr ServerData => TolvaneGameKernel.Get<ServerDataMgr>()!;
 
     public static T Window<T>() where T : UIWindowBase =>
         UIManager.GetUI<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not open.");

@@ -41,6 +41,32 @@ public class WindowTemplatesTests
                 ("BG/Huge", typeof(Button)), ("BG/Normal/Ntick", typeof(Image)), ("BG/Speed/Stick", typeof(Image)), ("BG/Huge/Htick", typeof(Image)),
             ]
         },
+        {
+            "SkinNewView", UIType.Normal,
+            [("allclose_Button", typeof(Button)), ("all-background/Skin/Content", typeof(GridLayoutGroup))]
+        },
+        {
+            "UnLockView", UIType.PopUp,
+            [("CloseBtn", typeof(Button)), ("Text/Text", typeof(Text)), .. UnLockView.IconNames.Select(n => ("Icon/" + n, typeof(Image)))]
+        },
+        {
+            "LimitTimeView", UIType.PopUp,
+            [
+                ("Win/Skin", typeof(Image)), ("Win/Lock", typeof(Image)), ("Win/Mask", typeof(Image)), ("Win/LeftArrow", typeof(Button)),
+                ("Win/RightArrow", typeof(Button)), ("Win/CloseBtn", typeof(Button)), ("Win/ViewBtn", typeof(Button)),
+            ]
+        },
+        {
+            "SetNewView", UIType.PopUp,
+            [
+                ("allclose_Button", typeof(Button)), ("sex/mansexcase_Toggle", typeof(Toggle)), ("sex/womansexcase_Toggle", typeof(Toggle)),
+                ("name/name_Input", typeof(InputField)), ("sure_Button", typeof(Button)), ("photo-case/photo-size/man", typeof(Image)),
+                ("Music_Slider", typeof(Slider)), ("Audio_Slider", typeof(Slider)),
+            ]
+        },
+        { "ListNewView", UIType.PopUp, [("allclose_Button", typeof(Button)), ("mine-case", typeof(SetRankInfo)), ("mine-case/list", typeof(Text))] },
+        { "HelpNewView", UIType.PopUp, [("allclose_Button", typeof(Button))] },
+        { "ShowNewComment", UIType.PopUp, [("Go", typeof(Button)), ("No", typeof(Button))] },
     };
 
     [Theory]
@@ -73,6 +99,12 @@ public class WindowTemplatesTests
     [InlineData("PersonalNewView")]
     [InlineData("VideoBuffView")]
     [InlineData("OneSelfView")]
+    [InlineData("SkinNewView")]
+    [InlineData("LimitTimeView")]
+    [InlineData("SetNewView")]
+    [InlineData("ListNewView")]
+    [InlineData("HelpNewView")]
+    [InlineData("ShowNewComment")]
     public void EveryShownButtonTakesAPressAtItsCentre(string name)
     {
         using var game = new RealGame();

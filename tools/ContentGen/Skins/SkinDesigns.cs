@@ -46,7 +46,8 @@ public static class SkinDesigns
             "#8bd346", "#2f7d1f", RimPattern.Spots),
         new SkinDesign("2003", "橘猫", "经典模式获得第1名，或总积分达到5000解锁", "cat_icon", 0, new[] { 1, 2 }, new[] { "1", "5000" },
             "#ff9f43", "#b85c0c", RimPattern.Stripes),
-        new SkinDesign("2004", "蜜糖熊", "总积分达到1000解锁", "bear_icon", 0, new[] { 2 }, new[] { "1000" },
+        // The total score lives on the rank service, which a game without one never fills: the eaten share is the way in there.
+        new SkinDesign("2004", "蜜糖熊", "总积分达到1000，或单人模式吞噬城市30%以上解锁", "bear_icon", 0, new[] { 2, 4 }, new[] { "1000", "0.3" },
             "#b07445", "#ffd56b", RimPattern.Dots),
         new SkinDesign("2005", "大眼怪", "累计进行5场吃鸡模式解锁", "big-eye_icon", 0, new[] { 3 }, new[] { "5" },
             "#a66bff", "#ffffff", RimPattern.Eyes),

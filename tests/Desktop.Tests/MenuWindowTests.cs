@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Globalization;
+using Desktop.Hosting;
+
+namespace Desktop.Tests;
+
+/// <summary>The main menu's buttons clicked with a real pointer in the game's own window, each window seen on screen.</summary>
+[Collection(WindowCollection.Name)]
+public class MenuWindowTests
+{
+    private static string Executable => Path.Combine(AppContext.BaseDirectory, "BlackHole.dll");
+
+    /// <summary>A menu button, a pixel of the header of the window it opens, and that window's close button (window pixels at 540 × 960).</summary>
+    private static readonly (string Name, int X, int Y, int HeaderX, int HeaderY, int CloseX, int CloseY)[] Buttons =
+    [
+        ("skin", 120, 835, 270, 110, 495, 140),
+        ("help", 270, 835, 270, 115, 485, 135),
+        ("settings", 420, 835, 270, 130, 480, 155),
+        ("limited time", 65, 75, 270, 165, 480, 190),
+    ];
+
+    [WindowFact("xdotool", "import")]
+    public void EveryMenuButtonOpensItsWindowAndShareShowsItsToast()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "blackhole-menu-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var game = Process.Start(new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Executable, "--data-dir", Path.Combine(folder, "data") },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = FindWindow(game.Id);
+            // Another test window may sit over the middle of the screen: put this one on top, at the right edge.
+            Tool("xdotool", "windowmove", window, "740", "0");
+            Tool("xdotool", "windowraise", window);
+            var shot = Path.Combine(folder, "shot.png");
+            // The yellow of the Single mode button.
+            Assert.True(WaitFor(window, shot, f => f[330, 380] is { R: > 200, B: < 130 }), "the menu never showed");
+
+            foreach (var (name, bx, by, hx, hy, cx, cy) in Buttons)
+            {
+                Click(window, bx, by);
+                Assert.True(WaitFor(window, shot, f => IsHeader(f[hx, hy])), $"the {name} button opened no window");
+                Click(window, cx, cy);
+                Assert.True(WaitFor(window, shot, f => !IsHeader(f[hx, hy])), $"the {name} window did not close");
+            }
+
+            Click(window, 475, 75);
+            Assert.True(WaitFor(window, shot, f => Brightness(f[200, 750]) < 200), "share showed no toast");
+            Assert.True(WaitFor(window, shot, f => Brightness(f[200, 750]) > 300), "the toast never went away");
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+            Directory.Delete(folder, recursive: true);
+        }
+        Assert.DoesNotContain("error:", errors.Result);
+    }
+
+    /// <summary>The salmon of a window's header ribbon.</summary>
+    private static bool IsHeader((byte R, byte G, byte B, byte A) p) => p.R > 240 && p.G is > 115 and < 165 && p.B is > 85 and < 135;
+
+    private static int Brightness((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
+
+    private static string FindWindow(int pid)
+    {
+        for (var i = 0; i < 150; i++)
+        {
+            var (_, output, _) = ChildProcess.Run("xdotool", "search", "--pid", pid.ToString(CultureInfo.InvariantCulture));
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (id != null)
+            {
+                return id.Trim();
+            }
+            Thread.Sleep(100);
+        }
+        throw new InvalidOperationException("the game's window never appeared");
+    }
+
+    /// <summary>A press and a release 100 ms apart, so the game sees both in different frames.</summary>
+    private static void Click(string window, int x, int y) =>
+        Tool("xdotool", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    /// <summary>Captures the window until the picture passes the check, for at most about 15 seconds.</summary>
+    private static bool WaitFor(string window, string shot, Func<FrameImage, bool> check)
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            Tool("import", "-window", window, shot);
+            var frame = PngFrames.Read(shot);
+            if (frame.Width >= 540 && frame.Height >= 960 && check(frame))
+            {
+                return true;
+            }
+            Thread.Sleep(250);
+        }
+        return false;
+    }
+
+    private static void Tool(string file, params string[] args)
+    {
+        var (code, _, errors) = ChildProcess.Run(file, args);
+        Assert.True(code == 0, $"{file} {string.Join(' ', args)} failed: {errors}");
+    }
+}
