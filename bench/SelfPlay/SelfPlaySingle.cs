@@ -21,14 +21,19 @@ public sealed class SelfPlaySingle : IBenchmark
 
     public string Description => "one Single match by self-play, boot to result: game seconds per wall second and allocations per frame of play";
 
-    public void Run(BenchReport report)
+    public void Run(BenchReport report) => Quietly(() => Measure(report, SceneType.Single, 400));
+
+    /// <summary>
+    /// Runs <paramref name="play"/> without echoing the engine log: a match logs a line per swallow at the top
+    /// level, and echoing them would time the terminal, not the game.
+    /// </summary>
+    internal static void Quietly(Action play)
     {
-        // The match logs a line per swallow at the top level; echoing them would time the terminal, not the game.
         var echo = Log.WriteToStandardError;
         Log.WriteToStandardError = false;
         try
         {
-            Measure(report);
+            play();
         }
         finally
         {
@@ -36,10 +41,11 @@ public sealed class SelfPlaySingle : IBenchmark
         }
     }
 
-    private static void Measure(BenchReport report)
+    /// <summary>Plays one match of <paramref name="mode"/> with seed 1 and reports its speed and its allocations per frame of play.</summary>
+    internal static void Measure(BenchReport report, SceneType mode, double timeLimitSeconds)
     {
         using var sampler = new AllocationSampler();
-        using var session = new SelfPlaySession(new SelfPlayOptions { Mode = SceneType.Single, Seed = 1, TimeLimitSeconds = 400 });
+        using var session = new SelfPlaySession(new SelfPlayOptions { Mode = mode, Seed = 1, TimeLimitSeconds = timeLimitSeconds });
         var phases = new PhaseProbes();
         session.Boot();
         var playFrames = 0L;
@@ -96,6 +102,7 @@ public sealed class SelfPlaySingle : IBenchmark
             playSteps * session.Host.FrameTime / Math.Max((double)playTicks / Stopwatch.Frequency, 1e-9), "×");
         report.Add("final score / level / share", result.FinalScore, $"points, level {result.FinalLevel}, share {result.EatenShare:0.####}");
         report.Add("errors", result.Errors.Count, "distinct lines");
+        report.Add("cars sent / swallowed", result.CarsSpawned, $"cars, {result.CarsSwallowed} swallowed");
         if (playFrames == 0)
         {
             report.Add("frames of play measured", 0, "frames (the bot never got to play)");

@@ -95,7 +95,8 @@ public sealed unsafe class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        Font = TextFont.Load(FontCandidates(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder) }, ForgetStoredFont);
+        var codeTexts = ContentCharacters.FromCode(new[] { typeof(BlackHole.Managers.ServerDataInit).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly });
+        Font = TextFont.Load(FontCandidates(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder), codeTexts }, ForgetStoredFont);
         Renderer = new SceneRenderer();
         Painter = new UiPainter(Font);
         Overlay = new FrameOverlay(Font);

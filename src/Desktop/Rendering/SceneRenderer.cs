@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
 using Raylib_cs;
@@ -41,7 +42,9 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Engine.Color PitRimColor = new(0.16f, 0.16f, 0.2f);
     private static readonly Engine.Color DefaultClear = new(0.1f, 0.1f, 0.12f);
 
-    private readonly SceneShader solid = new(ShaderVariant.Solid);
+    private readonly SceneShader plain = new(ShaderVariant.Plain);
+    private readonly SceneShader textured = new(ShaderVariant.Textured);
+    private readonly SceneShader pitShader = new(ShaderVariant.Pit);
     private readonly SceneShader surface = new(ShaderVariant.Surface);
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
     private readonly MeshSet meshes = new();
@@ -54,7 +57,28 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(float X, float Z, float Radius)> holeCircles = new();
     private readonly List<(float X, float Z, float Radius)> engineHoleCircles = new();
     private readonly Dictionary<Renderer, Placement> placements = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Placements built per frame ahead of play: a slice that keeps loading frames short.</summary>
+    private const int PreparedPerFrame = 1500;
+
+
+
     private long frames;
+    /// <summary>The draws of <see cref="WarmUp"/>: shader, with a mipmapped texture, and blended (see-through and shadow passes).</summary>
+    private static readonly (ShaderVariant Variant, bool Mipmapped, bool Blended)[] WarmUpDraws =
+    {
+        (ShaderVariant.Plain, false, false),
+        (ShaderVariant.Textured, true, false),
+        (ShaderVariant.Surface, false, false),
+        (ShaderVariant.Surface, true, false),
+        (ShaderVariant.Pit, false, false),
+        (ShaderVariant.Shadow, false, true),
+        (ShaderVariant.Surface, false, true),
+        (ShaderVariant.Surface, true, true),
+    };
+
+    private int prepared;
+    private int warmUpStep;
+    private Texture2D warmUpTexture;
     private int drawCalls;
     private List<CapturedDraw>? capture;
 
@@ -91,6 +115,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(DefaultClear.ToRaylib());
             LastView = null;
             LastStats = default;
+            Prepare(world);
             return;
         }
         var started = Stopwatch.GetTimestamp();
@@ -100,7 +125,8 @@ public sealed class SceneRenderer : IDisposable
 
         Gather(world, view, height, out var drawn, out var culled, out var shadowCount);
         var gathered = Stopwatch.GetTimestamp();
-        SetLighting(world, solid);
+        SetLighting(world, plain);
+        SetLighting(world, textured);
         SetLighting(world, surface);
         surface.SetHoles(holeCircles);
         drawCalls = 0;
@@ -109,14 +135,15 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view.ToRaylib());
 
         // Solid objects first and nearest first, so the depth test spares the shading of what they hide;
-        // then the ground, whose layers are sorted top first so lower ones fail the depth test.
-        solid.SetMode(ShadeMode.Lit, opaque: true);
-        DrawOpaque(Pass.Solid, solid);
-        DrawOpaque(Pass.Ground, solid);
+        // then the ground, whose layers are sorted top first so lower ones fail the depth test. Opaque
+        // draws need no blending, and without it the rasteriser need not read the pixels it covers.
+        Rlgl.DisableColorBlend();
+        DrawOpaque(Pass.Solid);
+        DrawOpaque(Pass.Ground);
         surface.SetMode(ShadeMode.Lit, opaque: true);
-        DrawOpaque(Pass.GroundOverHole, surface);
-        solid.SetMode(ShadeMode.Pit, opaque: true);
-        Submit(pits, MeshSet.Pit, ref solid.Material);
+        DrawOpaque(Pass.GroundOverHole);
+        Submit(pits, MeshSet.Pit, ref pitShader.Material);
+        Rlgl.EnableColorBlend();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -137,28 +164,99 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Builds the cached placement of every renderer the world holds now, so the first frame that shows
-    /// them does not pay for thousands at once. Cheap for renderers already cached.
+    /// Work of the first frame of play done ahead, a slice per frame while no camera draws (the loading
+    /// screen): the cached placement of each renderer the world holds and its texture, and one step of
+    /// <see cref="WarmUp"/>.
     /// </summary>
-    public void Prepare(World world)
+    private void Prepare(World world)
     {
         var renderers = RenderScene.Renderers(world);
-        for (var i = 0; i < renderers.Count; i++)
+        if (renderers.Count > 0 && warmUpStep <= WarmUpDraws.Length + 1)
         {
-            PlacementOf(renderers[i]);
-            if (renderers[i] is MeshRenderer { Material.Texture: { } texture })
+            WarmUp(world);
+            warmUpStep++;
+        }
+        if (prepared > renderers.Count)
+        {
+            prepared = 0;
+        }
+        var end = Math.Min(renderers.Count, prepared + PreparedPerFrame);
+        for (; prepared < end; prepared++)
+        {
+            var renderer = renderers[prepared];
+            PlacementOf(renderer);
+            textures.Get(renderer switch
             {
-                textures.Get(texture);
-            }
+                MeshRenderer mesh => mesh.Material?.Texture,
+                SpriteRenderer sprite => sprite.Sprite,
+                _ => null,
+            });
         }
     }
 
-    private void DrawOpaque(Pass pass, SceneShader shader)
+    /// <summary>
+    /// One step of the first frame's one-time costs, run early: gathering the world through a view that
+    /// sees it all (compiling the code and making the lists on the way), mipmapping a texture, and
+    /// drawing one instance that covers no pixel with each shader in each pass's state. A software
+    /// rasteriser compiles a shader for each state at its first use, tens of milliseconds each, so one
+    /// step goes per frame.
+    /// </summary>
+    private unsafe void WarmUp(World world)
     {
-        foreach (var ((mesh, _, listPass), list) in opaque)
+        if (warmUpStep == 0)
+        {
+            var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
+            Gather(world, overhead, 960, out _, out _, out _);
+            var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
+            warmUpTexture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            return;
+        }
+        if (warmUpStep == 1)
+        {
+            Raylib.GenTextureMipmaps(ref warmUpTexture);
+            Raylib.SetTextureFilter(warmUpTexture, TextureFilter.Trilinear);
+            return;
+        }
+        if (warmUpStep - 2 == WarmUpDraws.Length)
+        {
+            Raylib.UnloadTexture(warmUpTexture);
+            warmUpTexture = default;
+            return;
+        }
+        var (variant, mipmapped, blended) = WarmUpDraws[warmUpStep - 2];
+        var shader = variant switch
+        {
+            ShaderVariant.Plain => plain,
+            ShaderVariant.Textured => textured,
+            ShaderVariant.Pit => pitShader,
+            ShaderVariant.Shadow => shadowShader,
+            _ => surface,
+        };
+        var nothing = default(Matrix4x4);
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitY, Target = Vector3.Zero, Up = Vector3.UnitZ, FovY = 60, Projection = CameraProjection.Perspective });
+        if (blended)
+        {
+            Rlgl.DisableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = mipmapped ? warmUpTexture : TextureCache.White;
+        Raylib.DrawMeshInstanced(meshes[(int)PrimitiveShape.Box], shader.Material, &nothing, 1);
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawOpaque(Pass pass)
+    {
+        foreach (var ((mesh, texture, listPass), list) in opaque)
         {
             if (listPass == pass)
             {
+                var shader = pass == Pass.GroundOverHole ? surface : texture == TextureCache.White.Id ? plain : textured;
                 list.SortNearestFirst();
                 Submit(list, mesh, ref shader.Material);
             }
@@ -176,6 +274,7 @@ public sealed class SceneRenderer : IDisposable
         capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Gather(World world, CameraView view, int height, out int drawn, out int culled, out int shadowCount)
     {
         foreach (var list in opaque.Values)
@@ -273,16 +372,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True when the piece's ground footprint touches a hole circle the shader opens.</summary>
     private bool ReachesAHole(Placement placement)
     {
-        foreach (var (x, z, radius) in engineHoleCircles)
+        foreach (var circle in engineHoleCircles)
         {
-            var dx = MathF.Max(MathF.Abs(x - placement.Centre.X) - placement.HalfX, 0f);
-            var dz = MathF.Max(MathF.Abs(z - placement.Centre.Z) - placement.HalfZ, 0f);
-            if (dx * dx + dz * dz < radius * radius)
+            if (BoxReachesCircle(placement.Centre.X, placement.Centre.Z, placement.HalfX, placement.HalfZ, circle))
             {
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>True when a box on the ground (centre and half sizes along X and Z) and a circle share any point inside the circle.</summary>
+    internal static bool BoxReachesCircle(float x, float z, float halfX, float halfZ, (float X, float Z, float Radius) circle)
+    {
+        var dx = MathF.Max(MathF.Abs(circle.X - x) - halfX, 0f);
+        var dz = MathF.Max(MathF.Abs(circle.Z - z) - halfZ, 0f);
+        return dx * dx + dz * dz < circle.Radius * circle.Radius;
     }
 
     private bool AddShadow(Placement placement, float opacity)
@@ -418,9 +523,15 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (warmUpTexture.Id != 0)
+        {
+            Raylib.UnloadTexture(warmUpTexture);
+        }
         meshes.Dispose();
         textures.Dispose();
-        solid.Dispose();
+        plain.Dispose();
+        textured.Dispose();
+        pitShader.Dispose();
         surface.Dispose();
         shadowShader.Dispose();
     }

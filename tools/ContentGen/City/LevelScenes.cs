@@ -60,8 +60,8 @@ public sealed class LevelScenes : IContentGenerator
     };
 
     /// <summary>
-    /// The traffic spawner (stored off like the controllers) with each lane's start and end zone; the
-    /// zones' tagging and despawning components come with the traffic code.
+    /// The traffic spawner (stored off like the controllers) with each lane's start zone, which makes the
+    /// cars leaving it swallowable, and end zone, which sends them back to the pool.
     /// </summary>
     private static NodeBuilder Traffic()
     {
@@ -69,9 +69,11 @@ public sealed class LevelScenes : IContentGenerator
         foreach (var lane in TrafficLanes.All)
         {
             spawner.Add(new NodeBuilder(lane.Key).At(lane.Start).Turned(0, lane.Heading, 0)
-                .With("BoxCollider", ("Center", Json.Vector(0, 1.5f, 0)), ("Size", Json.Vector(5, 3, 10)), ("IsTrigger", Json.Value(true))));
+                .With("BoxCollider", ("Center", Json.Vector(0, 1.5f, 0)), ("Size", Json.Vector(5, 3, 10)), ("IsTrigger", Json.Value(true)))
+                .With("CarTagAdd"));
             spawner.Add(new NodeBuilder(lane.EndKey).At(lane.End).Turned(0, lane.Heading, 0)
-                .With("BoxCollider", ("Center", Json.Vector(0, 1.5f, 0)), ("Size", Json.Vector(5, 3, 6)), ("IsTrigger", Json.Value(true))));
+                .With("BoxCollider", ("Center", Json.Vector(0, 1.5f, 0)), ("Size", Json.Vector(5, 3, 6)), ("IsTrigger", Json.Value(true)))
+                .With("CarDespawnCtrl"));
         }
         return spawner;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlackHole.Battle;
 using BlackHole.Global;
 using BlackHole.Managers;
 using BlackHole.Player;
@@ -44,6 +45,7 @@ public sealed class Autopilot : IFrameSystem
 {
     public const string MenuWindowName = "CoverNewView";
     public const string BuffWindowName = "VideoBuffView";
+    public const string ReviveWindowName = "VideoRevive";
 
     /// <summary>Seconds the bot chases one object beyond twice its travel time before it gives up on it.</summary>
     public const float ChaseSlackSeconds = 2f;
@@ -96,6 +98,9 @@ public sealed class Autopilot : IFrameSystem
 
     public AutopilotStage Stage { get; private set; } = AutopilotStage.Booting;
 
+    /// <summary>True once the bot has taken the Battle revive offer.</summary>
+    public bool Revived { get; private set; }
+
     /// <summary>The player's hole while one is in play.</summary>
     public BlackHoleCtrl? Player => player is { IsDestroyed: false } ? player : null;
 
@@ -134,6 +139,13 @@ public sealed class Autopilot : IFrameSystem
             return;
         }
         resultFrames = 0;
+        if (OpenWindow(ReviveWindowName) is VideoRevive offer)
+        {
+            EnterStage(input, AutopilotStage.Waiting);
+            PressButton(world, offer.voideReviveBtn, "the video revive");
+            Revived |= presser.Busy;
+            return;
+        }
         if (FindPlayer() is { } hole && GameController.Instance.CurGameState == GameController.GameState.Playing)
         {
             EnterStage(input, AutopilotStage.Playing);
@@ -203,7 +215,9 @@ public sealed class Autopilot : IFrameSystem
     /// </summary>
     private void ChooseTarget(Vector3 position, int level, float radius, float speed, float sight, float dt)
     {
-        if (target != null && (!food.IsEdible(target, level, radius) || (chasedSeconds += dt) > chaseLimit))
+        // Battle's buff is the only way past the second-highest level: it comes before any other food and is never given up.
+        var buff = BattleRankData.IsBuffSpawn ? BattleRankData.BuffObj : null;
+        if (target != null && (!food.IsEdible(target, level, radius) || (chasedSeconds += dt) > chaseLimit && !ReferenceEquals(target, buff)))
         {
             if (chasedSeconds > chaseLimit)
             {
@@ -217,7 +231,7 @@ public sealed class Autopilot : IFrameSystem
             return;
         }
         framesToRetarget = RetargetFrames;
-        var richest = food.Richest(position, level, radius, speed, sight);
+        var richest = buff != null && food.IsEdible(buff, level, radius) ? buff : food.Richest(position, level, radius, speed, sight);
         if (richest != null && !ReferenceEquals(richest, target))
         {
             target = richest;

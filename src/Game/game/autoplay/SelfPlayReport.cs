@@ -60,6 +60,18 @@ public sealed class SelfPlayReport
 
     public List<LoggedLine> Warnings { get; set; } = new();
 
+    /// <summary>True when the player won a Battle match: the last hole standing.</summary>
+    public bool Won { get; set; }
+
+    /// <summary>True when the player came back through the Battle revive offer.</summary>
+    public bool Revived { get; set; }
+
+    /// <summary>Cars sent on the level's lanes.</summary>
+    public int CarsSpawned { get; set; }
+
+    /// <summary>Cars pulled into a hole, by any hole.</summary>
+    public int CarsSwallowed { get; set; }
+
     /// <summary>The report as indented JSON.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 

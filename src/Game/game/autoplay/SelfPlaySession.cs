@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using BlackHole.Battle;
+using BlackHole.Car;
 using BlackHole.Classic;
 using BlackHole.Global;
 using BlackHole.Managers;
@@ -27,6 +29,7 @@ public sealed class SelfPlaySession : IDisposable
     private readonly Dictionary<string, LoggedLine> errors = new();
     private readonly Dictionary<string, LoggedLine> warnings = new();
     private readonly List<string> resultNotifications = new();
+    private readonly BattleWatch battle = new();
     private readonly Action<LogEntry> logListener;
     private readonly Action<string, object?> notificationListener;
     private AppFacade? heardFacade;
@@ -116,7 +119,7 @@ public sealed class SelfPlaySession : IDisposable
         var score = data?.CurrentScore_Total ?? 0;
         var localData = TolvaneGameKernel.Get<LocalDataMgr>();
         var resultOpened = Autopilot.Stage == AutopilotStage.Result;
-        var ranking = FinalRanking(data);
+        var ranking = FinalRanking(data) ?? battle.Ranking(data);
         var share = options.Mode == SceneType.Single && resultOpened && localData != null
             ? localData.RoundEatPercent
             : levelTotal > 0 ? (double)score / levelTotal : 0;
@@ -139,6 +142,10 @@ public sealed class SelfPlaySession : IDisposable
             ResultNotifications = new List<string>(resultNotifications),
             Errors = errors.Values.ToList(),
             Warnings = warnings.Values.ToList(),
+            Won = resultOpened && UIManager.GetUI(BattleRankManager.WinWindowName) != null,
+            Revived = Autopilot.Revived,
+            CarsSpawned = TrafficStats.CarsSpawned,
+            CarsSwallowed = TrafficStats.CarsSwallowed,
         };
     }
 
@@ -210,11 +217,26 @@ public sealed class SelfPlaySession : IDisposable
         if (name == NotificationNames.SHOWKILLRECORD)
         {
             holeSwallows++;
+            battle.OnHoleSwallowed();
         }
-        if (TolvaneGameKernel.Get<LocalDataMgr>() != null && GameController.Instance.CurGameState == GameController.GameState.End)
+        if (TolvaneGameKernel.Get<LocalDataMgr>() != null && (GameController.Instance.CurGameState == GameController.GameState.End || ResultWindowOpen()))
         {
             resultNotifications.Add(name + " " + Convert.ToString(body, CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>True while a result window is open: a Battle result comes while the game is still in play.</summary>
+    private static bool ResultWindowOpen()
+    {
+        var open = UIManager.Instance.OpenWindows;
+        for (var i = 0; i < open.Count; i++)
+        {
+            if (Autopilot.IsResultWindow(open[i].UIName))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void OnLogged(LogEntry entry)

@@ -68,13 +68,26 @@ public class HoleConsumeCtrl : Component, IComponent
         }
         else if ((tag == EnemyTag || tag == PlayerTag) && CheckConsumable(other))
         {
-            var victim = currentSceneEnemyCtrl!;
-            victim.SetAttackerName(data.PlayerName);
-            victim.Death();
-            m_BlackHoleCtrl.AddKillCount(1);
-            data.AddScore(currentSceneEnemyData!.Score);
-            data.CheckLevelUp();
+            SwallowHole(currentSceneEnemyCtrl!, currentSceneEnemyData!);
         }
+    }
+
+    /// <summary>
+    /// Swallows a smaller hole: it learns its swallower's name and dies first, and only then does this hole
+    /// count the kill and score the victim's level, which Battle's place rule relies on.
+    /// </summary>
+    public void SwallowHole(BlackHoleCtrl victim, PlayerHole victimLevel)
+    {
+        var data = m_BlackHoleCtrl?.HoleData;
+        if (data == null)
+        {
+            return;
+        }
+        victim.SetAttackerName(data.PlayerName);
+        victim.Death();
+        m_BlackHoleCtrl!.AddKillCount(1);
+        data.AddScore(victimLevel.Score);
+        data.CheckLevelUp();
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using BlackHole.Battle;
 using BlackHole.Global;
 using Engine;
 using Engine.Physics;
@@ -14,6 +15,9 @@ public class HoleDeathCtrl : Component, IHoleDeathCtrl
 {
     /// <summary>The ad position of the Battle revive video.</summary>
     public const string ReviveAdPosition = "revive_hd";
+
+    /// <summary>The window that offers the Battle revive.</summary>
+    public const string ReviveWindowName = "VideoRevive";
 
     protected Node? spinHolder;
     protected Node? colliderScaleSyncHolder;
@@ -63,13 +67,18 @@ public class HoleDeathCtrl : Component, IHoleDeathCtrl
     {
         if (m_BlackHoleCtrl is { isCanRivive: true } && ZuAds.isAdReady(ReviveAdPosition))
         {
-            // The offer window "VideoRevive" opens here; it comes with Battle's video revive.
             Log.Info("吃鸡模式   玩家准备复活");
+            UIManager.OpenUIWindow(ReviveWindowName);
+            return;
+        }
+        Log.Info("没有复活次数 或者广告");
+        if (BattleRankManager.Current is { } ranking)
+        {
+            ranking.PlayerDead();
         }
         else
         {
-            // Battle's ranking is told that the player is out here; until then it reads the flag the player's controller sets.
-            Log.Info("没有复活次数 或者广告");
+            Log.Warning("The player is out of a Battle match, but no Battle ranking is running to end it.");
         }
     }
 }

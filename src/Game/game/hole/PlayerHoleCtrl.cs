@@ -49,12 +49,23 @@ public class PlayerHoleCtrl : BlackHoleCtrl, IPoolable
         ApplyStartBuffs();
     }
 
+    /// <summary>In Battle the player leaves the ranking first, placed by the holes in play, since the death may end the match at once.</summary>
     public override void Death()
     {
-        base.Death();
         if (InMode(SceneType.Battle))
         {
-            BattleRankData.IsPlayerDead = true;
+            BattleRankData.MarkPlayerSwallowed();
+        }
+        base.Death();
+    }
+
+    /// <summary>In Battle only the video revive brings the player back, and with it into the ranking.</summary>
+    public override void Revive()
+    {
+        base.Revive();
+        if (InMode(SceneType.Battle))
+        {
+            BattleRankData.CountPlayerBack();
         }
     }
 

@@ -46,6 +46,12 @@ public static class BattleRankData
     /// <summary>The level's buff object, which registers itself on creation in Battle; survives <see cref="ResetRankData"/>.</summary>
     public static Obj_BattleModeBuff? BuffObj { get => S.BuffObj; set => S.BuffObj = value; }
 
+    /// <summary>
+    /// The player's place at the last swallow: the holes in play, the player included, at that moment. The
+    /// eater's kill is counted after the victim falls, so the count read later no longer holds the player.
+    /// </summary>
+    public static int PlayerPlace { get => S.PlayerPlace; set => S.PlayerPlace = value; }
+
     /// <summary>Empties the hole list and zeroes the counters and the killer's name.</summary>
     public static void ResetRankData()
     {
@@ -55,6 +61,23 @@ public static class BattleRankData
         state.PlayerKillCount = 0;
         state.LastPlayerCount = 0;
         state.BigHoleCount = 0;
+        state.PlayerPlace = 0;
+    }
+
+    /// <summary>The player has been swallowed: out of the ranking's step, placed by the holes still in play.</summary>
+    public static void MarkPlayerSwallowed()
+    {
+        var state = S;
+        state.PlayerPlace = state.LastPlayerCount;
+        state.IsPlayerDead = true;
+    }
+
+    /// <summary>A video revive brings the player back into the match: counted among the holes again, the ranking running again.</summary>
+    public static void CountPlayerBack()
+    {
+        var state = S;
+        state.IsPlayerDead = false;
+        state.LastPlayerCount++;
     }
 
     /// <summary>One hole fewer remains.</summary>
@@ -84,5 +107,6 @@ public static class BattleRankData
         public bool IsPlayerDead;
         public BlackHoleCtrl? mainPlayer;
         public Obj_BattleModeBuff? BuffObj;
+        public int PlayerPlace;
     }
 }

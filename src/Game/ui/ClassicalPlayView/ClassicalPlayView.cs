@@ -1,10 +1,7 @@
 using BlackHole.Global;
-using BlackHole.Managers;
 using Engine;
 using Engine.Notifications;
 using Engine.UI;
-using TolvaneFramework.Log;
-using zukit;
 
 /// <summary>
 /// The Classic HUD: the match clock, the player's kill count, the live top five with the player's own row under
@@ -38,9 +35,11 @@ public sealed class ClassicalPlayView : UIWindowBase
     public SetTimeInfo? m_SetTimeInfo;
 
     private ClassicalPlayViewMediator? m_ClassicalPlayViewMediator;
+    private HudPause? pause;
 
     public override void OnInit()
     {
+        pause = new HudPause(this, "ad_classic_pause", SceneType.Classic);
         m_ClassicalPlayViewMediator = new ClassicalPlayViewMediator(this);
         Stop = this.Find<Button>("Stop");
         kill = this.Find<Text>("Eat/kill");
@@ -67,7 +66,7 @@ public sealed class ClassicalPlayView : UIWindowBase
         facade.RegisterCommand(CHANGRGAMECUTDOWN, CutDownCommand);
         facade.RegisterCommand(CHANGRANKINFO, RankInfoCommand);
         facade.RegisterCommand(CHANGEATOTHER, EatOtherCommand);
-        Stop!.OnClick.AddListener(OnStop);
+        Stop!.OnClick.AddListener(pause!.OnStop);
     }
 
     public override void OnClose()
@@ -77,7 +76,7 @@ public sealed class ClassicalPlayView : UIWindowBase
         facade.RemoveCommand(CHANGRGAMECUTDOWN);
         facade.RemoveCommand(CHANGRANKINFO);
         facade.RemoveCommand(CHANGEATOTHER);
-        Stop!.OnClick.RemoveListener(OnStop);
+        Stop!.OnClick.RemoveListener(pause!.OnStop);
     }
 
     /// <summary>Shows the clock as it comes ("mm:ss").</summary>
@@ -102,46 +101,6 @@ public sealed class ClassicalPlayView : UIWindowBase
 
     private static SetTimeInfo RowOf(Node? row) =>
         row?.GetComponent<SetTimeInfo>() ?? throw new InvalidDataException($"The Classic board row \"{row?.Name}\" has no SetTimeInfo.");
-
-    private void OnStop()
-    {
-        WindowSounds.PlayButton();
-        ZuAds.openAd("pause", isSuccess =>
-        {
-            if (isSuccess)
-            {
-                ZuAnalytics.eventNum("ad_classic_pause");
-            }
-        });
-        UIManager.OpenUIWindow<StopView>();
-        WindowNotifications.Mediator<StopViewMediator>()?.SetEvent(OnMain, OnContinue, OnReplay);
-    }
-
-    private void OnMain()
-    {
-        WindowSounds.PlayButton();
-        this.Log("mainEvent");
-        SceneChangeManager.Instance.BackToMainView();
-        UIManager.CloseUIWindow<StopView>();
-        UIManager.CloseUIWindow<ClassicalPlayView>();
-    }
-
-    private void OnContinue()
-    {
-        WindowSounds.PlayButton();
-        this.Log("continueEvent");
-        UIManager.CloseUIWindow<StopView>();
-    }
-
-    private void OnReplay()
-    {
-        WindowSounds.PlayButton();
-        this.Log("returnEvent");
-        SceneChangeManager.Instance.ReloadLevel(SceneType.Classic);
-        GameController.Instance.OnRestartGame();
-        UIManager.CloseUIWindow<StopView>();
-        UIManager.CloseUIWindow<ClassicalPlayView>();
-    }
 
     /// <summary>"CHANGRGAMECUTDOWN" with a string: the clock.</summary>
     public sealed class ChangeGameCutDownCommand : ICommand

@@ -1,10 +1,7 @@
 using System.Globalization;
 using BlackHole.Global;
-using BlackHole.Managers;
 using Engine.Notifications;
 using Engine.UI;
-using TolvaneFramework.Log;
-using zukit;
 
 /// <summary>
 /// The Single HUD: the match clock, the eaten share as a bar and a percent, and the stop button that opens
@@ -25,9 +22,11 @@ public sealed class OneSelfView : UIWindowBase
     public Button? Stop;
 
     private OneSelfViewMediator? m_OneSelfViewMediator;
+    private HudPause? pause;
 
     public override void OnInit()
     {
+        pause = new HudPause(this, "ad_person_pause", SceneType.Single);
         m_OneSelfViewMediator = new OneSelfViewMediator(this);
         Slider = this.Find<Slider>("Slider");
         OneSeldValue = this.Find<Text>("Slider/SliderValue");
@@ -41,7 +40,7 @@ public sealed class OneSelfView : UIWindowBase
         facade.RegisterMediator(m_OneSelfViewMediator!);
         facade.RegisterCommand(CHANGEGAMECUTDOWN, CutDownCommand);
         facade.RegisterCommand(CHANGESLIDERVALUE, SliderCommand);
-        Stop!.OnClick.AddListener(OnStop);
+        Stop!.OnClick.AddListener(pause!.OnStop);
     }
 
     public override void OnClose()
@@ -50,7 +49,7 @@ public sealed class OneSelfView : UIWindowBase
         facade.RemoveMediator(nameof(OneSelfViewMediator));
         facade.RemoveCommand(CHANGEGAMECUTDOWN);
         facade.RemoveCommand(CHANGESLIDERVALUE);
-        Stop!.OnClick.RemoveListener(OnStop);
+        Stop!.OnClick.RemoveListener(pause!.OnStop);
     }
 
     /// <summary>Shows the clock as it comes ("mm:ss").</summary>
@@ -61,47 +60,6 @@ public sealed class OneSelfView : UIWindowBase
     {
         Slider!.Value = ratio;
         OneSeldValue!.Value = string.Create(CultureInfo.InvariantCulture, $"{ratio * 100f:0.00}%");
-    }
-
-    private void OnStop()
-    {
-        WindowSounds.PlayButton();
-        ZuAds.openAd("pause", isSuccess =>
-        {
-            if (isSuccess)
-            {
-                ZuAnalytics.eventNum("ad_person_pause");
-            }
-        });
-        UIManager.OpenUIWindow<StopView>();
-        WindowNotifications.Mediator<StopViewMediator>()?.SetEvent(OnMain, OnContinue, OnReplay);
-    }
-
-    private void OnMain()
-    {
-        WindowSounds.PlayButton();
-        this.Log("mainEvent");
-        SceneChangeManager.Instance.BackToMainView();
-        UIManager.CloseUIWindow<StopView>();
-        UIManager.CloseUIWindow<OneSelfView>();
-    }
-
-    private void OnContinue()
-    {
-        WindowSounds.PlayButton();
-        this.Log("continueEvent");
-        UIManager.CloseUIWindow<StopView>();
-    }
-
-    private void OnReplay()
-    {
-        WindowSounds.PlayButton();
-        this.Log("returnEvent");
-        SceneChangeManager.Instance.ReloadLevel(SceneType.Single);
-        GameController.Instance.OnRestartGame();
-        DataManager.Instance.ResetRoundData();
-        UIManager.CloseUIWindow<StopView>();
-        UIManager.CloseUIWindow<OneSelfView>();
     }
 
     /// <summary>"CHANGEGAMECUTDOWN" with a string: the clock.</summary>
