@@ -112,6 +112,7 @@ public static class Program
         {
             var pilot = new Autopilot(SelfPlayOptions.ParseMode(options.Mode), options.Seed ?? 1) { PlayAgain = true };
             host.AfterInput = pilot.Drive;
+            host.TracksFocus = false;
         }
         SceneManager.Load(AppConst.loaderSceneName);
     }

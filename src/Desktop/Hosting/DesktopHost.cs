@@ -158,6 +158,9 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>True when the last frame was drawn straight into the window (the picture fills it).</summary>
     public bool DrawsDirect => picture.DrawsDirect;
 
+    /// <summary>Tells the game when the window loses focus or is minimised (on by default; the self-playing demo plays on).</summary>
+    public bool TracksFocus { get; set; } = true;
+
     /// <summary>Runs each frame after the devices are read, so a bot can steer with the player's own input.</summary>
     public Action<World>? AfterInput { get; set; }
 
@@ -199,6 +202,7 @@ public sealed unsafe class DesktopHost : IDisposable
         ApplyWindowSettings();
 
         World.MakeCurrent();
+        World.Application.IsFocused = !TracksFocus || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
         input.Poll(World.Input, Screen);
         AfterInput?.Invoke(World);
         World.BeginFrame(delta);
@@ -390,6 +394,7 @@ public sealed unsafe class DesktopHost : IDisposable
         disposed = true;
         perfLog?.Dispose();
         audio?.Dispose();
+        input.Dispose();
         Renderer.Dispose();
         Painter.Dispose();
         Font.Dispose();

@@ -38,7 +38,7 @@ internal sealed class HoleArena : IDisposable
         Game = new TestGame(content: c => c.WithHoles().WithFlowWindows().WithClassicLevel()
             .WithSound("SfxConsume_1", "SfxConsume_2")
             .Table("Props", PropsTable)
-            .Json("Materials/Transparent", """{ "color": "#ffffff", "transparent": true, "alpha": 0.35 }""")
+            .Json("Materials/Transparent", """{ "color": "#ffffff", "transparent": true, "alpha": 0.5, "keepsColour": true }""")
             .Json("Prefabs/BlackHoles/ScaleSyncHolder_PlayerCamera", $$"""
                 { "name": "ScaleSyncHolder_PlayerCamera",
                   "components": [ { "type": "PlayerObscuredCtrl", "playerCamera": { "ref": "PlayerCamera" }, "obscurePoint": { "ref": "ObscurePoint" } } ],
