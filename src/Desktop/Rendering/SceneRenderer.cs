@@ -44,6 +44,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly SceneShader plain = new(ShaderVariant.Plain);
     private readonly SceneShader textured = new(ShaderVariant.Textured);
+    private readonly SceneShader opening = new(ShaderVariant.Opening);
     private readonly SceneShader pitShader = new(ShaderVariant.Pit);
     private readonly SceneShader surface = new(ShaderVariant.Surface);
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
@@ -68,7 +69,7 @@ public sealed class SceneRenderer : IDisposable
     {
         (ShaderVariant.Plain, false, false),
         (ShaderVariant.Textured, true, false),
-        (ShaderVariant.Surface, false, false),
+        (ShaderVariant.Opening, false, false),
         (ShaderVariant.Surface, true, false),
         (ShaderVariant.Pit, false, false),
         (ShaderVariant.Shadow, false, true),
@@ -127,7 +128,9 @@ public sealed class SceneRenderer : IDisposable
         var gathered = Stopwatch.GetTimestamp();
         SetLighting(world, plain);
         SetLighting(world, textured);
+        SetLighting(world, opening);
         SetLighting(world, surface);
+        opening.SetHoles(holeCircles);
         surface.SetHoles(holeCircles);
         drawCalls = 0;
 
@@ -229,6 +232,7 @@ public sealed class SceneRenderer : IDisposable
         {
             ShaderVariant.Plain => plain,
             ShaderVariant.Textured => textured,
+            ShaderVariant.Opening => opening,
             ShaderVariant.Pit => pitShader,
             ShaderVariant.Shadow => shadowShader,
             _ => surface,
@@ -256,7 +260,8 @@ public sealed class SceneRenderer : IDisposable
         {
             if (listPass == pass)
             {
-                var shader = pass == Pass.GroundOverHole ? surface : texture == TextureCache.White.Id ? plain : textured;
+                var untextured = texture == TextureCache.White.Id;
+                var shader = pass == Pass.GroundOverHole ? (untextured ? opening : surface) : untextured ? plain : textured;
                 list.SortNearestFirst();
                 Submit(list, mesh, ref shader.Material);
             }
@@ -531,6 +536,7 @@ public sealed class SceneRenderer : IDisposable
         textures.Dispose();
         plain.Dispose();
         textured.Dispose();
+        opening.Dispose();
         pitShader.Dispose();
         surface.Dispose();
         shadowShader.Dispose();
