@@ -324,8 +324,8 @@ public sealed class SceneRenderer : IDisposable
             if (renderer is MeshRenderer mesh)
             {
                 var material = mesh.Material;
-                var color = material?.DrawColor ?? Engine.Color.White;
-                var texture = textures.Get(material?.Texture);
+                var color = mesh.DrawColor;
+                var texture = textures.Get(mesh.DrawTexture);
                 var distance = Vector3.DistanceSquared(placement.Centre, view.Position);
                 var pixels = placement.Radius * pixelsPerUnitAtOne / MathF.Max(MathF.Sqrt(distance), 1e-3f);
                 var far = pixels < FarDetailPixels;
