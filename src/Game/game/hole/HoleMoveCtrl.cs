@@ -12,8 +12,11 @@ public class HoleMoveCtrl : Component, IHoleMoveCtrl
     /// <summary>Half-extent of the playable square around the world origin.</summary>
     public static readonly Vector3 worldBoundary = new(210f, 0f, 210f);
 
+    private const float ArrowTurnSeconds = 0.5f;
+
     private float m_Speed;
     private Transform? spinHolder;
+    private ValueTween<Quaternion>? arrowTween;
     private BlackHoleCtrl? m_BlackHoleCtrl;
 
     public float Speed => m_Speed;
@@ -82,8 +85,26 @@ public class HoleMoveCtrl : Component, IHoleMoveCtrl
         return way.X > 0 ? angle : -angle;
     }
 
-    private void TurnArrow(Vector3 way) =>
-        spinHolder?.LocalRotateTo(new Vector3(90f, ArrowAngle(Transform.Forward, way), 0f), 0.5f);
+    /// <summary>
+    /// Turns the arrow towards the way over half a second. A chase turns it every frame, so the hole keeps one
+    /// tween and starts it over towards each new heading instead of piling up a new one a frame.
+    /// </summary>
+    private void TurnArrow(Vector3 way)
+    {
+        if (spinHolder == null)
+        {
+            return;
+        }
+        var heading = new Vector3(90f, ArrowAngle(Transform.Forward, way), 0f);
+        if (arrowTween == null)
+        {
+            arrowTween = spinHolder.LocalRotateTo(heading, ArrowTurnSeconds);
+        }
+        else
+        {
+            arrowTween.Restart(spinHolder.LocalRotation, EulerMath.FromEuler(heading), ArrowTurnSeconds);
+        }
+    }
 
     private static bool IsPlaying => GameController.Instance.CurGameState == GameController.GameState.Playing;
 
