@@ -15,7 +15,7 @@ public static class LimitScene
 {
     public const double LatePlaySeconds = 240;
 
-    private const int Stretch = 10;
+    private const int Stretch = 2;
 
     public static void Run(int rounds, int frames)
     {

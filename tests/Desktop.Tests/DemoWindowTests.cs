@@ -140,33 +140,52 @@ public class DemoWindowTests(WindowFixture window)
     [WindowFact("xdotool")]
     public void AClickAtTheButtonsCentreFiresIt()
     {
-        var (clicks, before) = window.Run((host, demo) =>
-        {
-            // Warm frames first: a press and release inside one slow frame would never be seen.
-            Draw(host);
-            var centre = Engine.UI.RectTransform.Of(demo.Button.Node).ScreenRect.Center;
-            var onDesktop = host.WindowPosition + host.Screen.ToWindow(centre);
-            var start = demo.Clicks;
-            using var xdotool = Process.Start(new ProcessStartInfo("xdotool")
-            {
-                ArgumentList =
-                {
-                    "mousemove", ((int)onDesktop.X).ToString(CultureInfo.InvariantCulture), ((int)onDesktop.Y).ToString(CultureInfo.InvariantCulture),
-                    "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
-                },
-                UseShellExecute = false,
-            })!;
-            // Frames, not seconds, bound the wait; each frame takes a few milliseconds.
-            for (var frame = 0; frame < 3000 && (demo.Clicks == start || !xdotool.HasExited); frame++)
-            {
-                host.RunFrame();
-                Thread.Sleep(1);
-            }
-            return (demo.Clicks, start);
-        });
+        var (clicks, before) = ClickTheButton("mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
         Assert.Equal(before + 1, clicks);
     }
+
+    [WindowFact("xdotool")]
+    public void AClickWhosePressAndReleaseComeTogetherStillFiresIt()
+    {
+        // xdotool sends both at once, so they land between two frames: Raylib alone sees no press.
+        var (clicks, before) = ClickTheButton("click", "1");
+
+        Assert.Equal(before + 1, clicks);
+    }
+
+    private (int Clicks, int Before) ClickTheButton(params string[] press) => window.Run((host, demo) =>
+    {
+        // Warm frames first: a press and release inside one slow frame would never be seen.
+        Draw(host);
+        var centre = Engine.UI.RectTransform.Of(demo.Button.Node).ScreenRect.Center;
+        var onDesktop = host.WindowPosition + host.Screen.ToWindow(centre);
+        var start = demo.Clicks;
+        var info = new ProcessStartInfo("xdotool")
+        {
+            ArgumentList =
+            {
+                "mousemove", ((int)onDesktop.X).ToString(CultureInfo.InvariantCulture), ((int)onDesktop.Y).ToString(CultureInfo.InvariantCulture),
+                "sleep", "0.1",
+            },
+            UseShellExecute = false,
+        };
+        foreach (var arg in press)
+        {
+            info.ArgumentList.Add(arg);
+        }
+        using var xdotool = Process.Start(info)!;
+        // Frames, not seconds, bound the wait; each frame takes a few milliseconds. A few more frames
+        // after the tool ends catch a click that is only told apart from a slow press one poll later.
+        var after = 0;
+        for (var frame = 0; frame < 3000 && after < 10; frame++)
+        {
+            host.RunFrame();
+            Thread.Sleep(1);
+            after += xdotool.HasExited ? 1 : 0;
+        }
+        return (demo.Clicks, start);
+    });
 
     [WindowFact("xdotool")]
     public void F11FillsTheScreenWithALetterboxedPictureAndBack()

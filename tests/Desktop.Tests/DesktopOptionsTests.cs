@@ -10,7 +10,7 @@ public class DesktopOptionsTests
         var options = DesktopOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--font", "f.ttc:2", "--frames", "30", "--screenshot", "out/shot.png",
-            "--seed", "-7", "--fullscreen",
+            "--seed", "-7", "--fullscreen", "--perf-log", "frames.tsv",
         });
 
         Assert.False(options.ShowHelp);
@@ -20,6 +20,7 @@ public class DesktopOptionsTests
         Assert.Equal("out/shot.png", options.ScreenshotFile);
         Assert.Equal(-7, options.Seed);
         Assert.Equal(WindowMode.Fullscreen, options.WindowMode);
+        Assert.Equal("frames.tsv", options.PerfLogFile);
     }
 
     [Fact]
@@ -47,6 +48,7 @@ public class DesktopOptionsTests
     [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--perf-log needs a value", "--perf-log")]
     public void BadCommandLinesNameTheProblem(string message, params string[] args)
     {
         var e = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));
@@ -56,7 +58,7 @@ public class DesktopOptionsTests
     [Fact]
     public void HelpListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--data-dir", "--font", "--frames", "--screenshot", "--seed", "--windowed", "--fullscreen" })
+        foreach (var name in new[] { "--help", "--data-dir", "--font", "--frames", "--screenshot", "--seed", "--windowed", "--fullscreen", "--perf-log" })
         {
             Assert.Contains(name, DesktopOptions.HelpText);
         }

@@ -24,6 +24,18 @@ public class FontTests
     }
 
     [Fact]
+    public void TheTextsTheCodeShowsItselfAreAmongTheStartingCharacters()
+    {
+        // The guest's name is made in code, not read from content.
+        var characters = ContentCharacters.FromCode(new[] { typeof(BlackHole.Managers.ServerDataInit).Assembly });
+
+        Assert.Contains('游', characters);
+        Assert.Contains('客', characters);
+        Assert.DoesNotContain('a', characters);
+        Assert.Equal(characters.Length, characters.Distinct().Count());
+    }
+
+    [Fact]
     public void APlainFontPassesThroughAsItIs()
     {
         var plain = TestFonts.Face(Ascii(new[] { ("head", "h") }), 0);

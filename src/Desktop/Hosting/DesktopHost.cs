@@ -95,7 +95,8 @@ public sealed unsafe class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        Font = TextFont.Load(FontCandidates(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder) });
+        var codeTexts = ContentCharacters.FromCode(new[] { typeof(BlackHole.Managers.ServerDataInit).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly });
+        Font = TextFont.Load(FontCandidates(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder), codeTexts }, ForgetStoredFont);
         Renderer = new SceneRenderer();
         Painter = new UiPainter(Font);
         Overlay = new FrameOverlay(Font);
@@ -157,6 +158,9 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>True when the last frame was drawn straight into the window (the picture fills it).</summary>
     public bool DrawsDirect => picture.DrawsDirect;
 
+    /// <summary>Tells the game when the window loses focus or is minimised (on by default; the self-playing demo plays on).</summary>
+    public bool TracksFocus { get; set; } = true;
+
     /// <summary>Runs each frame after the devices are read, so a bot can steer with the player's own input.</summary>
     public Action<World>? AfterInput { get; set; }
 
@@ -198,6 +202,7 @@ public sealed unsafe class DesktopHost : IDisposable
         ApplyWindowSettings();
 
         World.MakeCurrent();
+        World.Application.IsFocused = !TracksFocus || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
         input.Poll(World.Input, Screen);
         AfterInput?.Invoke(World);
         World.BeginFrame(delta);
@@ -351,6 +356,18 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>The font named on the command line, then the one in the stored settings, then the system's own Chinese fonts.</summary>
+    /// <summary>A stored font that failed would fail again at every start, so the setting is cleared.</summary>
+    private void ForgetStoredFont(FontSource failed)
+    {
+        var store = SettingsStore.Of(World);
+        var stored = store.GetString(FontSettingKey);
+        if (stored.Length > 0 && FontSource.Parse(stored) == failed)
+        {
+            store.DeleteKey(FontSettingKey);
+            Log.Info($"the stored setting \"{FontSettingKey}\" is cleared, so {failed} is not tried again");
+        }
+    }
+
     private IEnumerable<FontSource> FontCandidates(DesktopOptions options)
     {
         if (options.FontFile != null)
@@ -377,6 +394,7 @@ public sealed unsafe class DesktopHost : IDisposable
         disposed = true;
         perfLog?.Dispose();
         audio?.Dispose();
+        input.Dispose();
         Renderer.Dispose();
         Painter.Dispose();
         Font.Dispose();

@@ -10,9 +10,12 @@ namespace Desktop.Input;
 
 /// <summary>
 /// Copies Raylib's keyboard, mouse, touch and gamepad state into the engine's input for the next frame.
+/// Raylib keeps states, not events: keys pressed since the last poll come from its key queue and
+/// left-button presses from the X server's raw events, so a tap that goes down and up between two
+/// frames still reaches the game, as a press and a release in the order they happened.
 /// The pointer is given in game pixels, so points on the letterbox bars fall outside the screen.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     /// <summary>Stick deflection below this reads as centred, so a worn stick does not drift.</summary>
     public const float StickDeadZone = 0.15f;
@@ -29,11 +32,23 @@ public sealed class RaylibInput
         (EngineButton.Select, RaylibButton.MiddleLeft),
     };
 
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+
     private readonly StringBuilder typed = new();
+    private readonly X11RawPresses? rawPresses = X11RawPresses.TryOpen();
+    private readonly MissedClicks missedClicks = new();
+    private bool buttonWasDown;
 
     /// <summary>Reads the devices now and writes the state the engine publishes at the next frame's start.</summary>
     public void Poll(InputState input, Letterbox letterbox)
     {
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeyOf.TryGetValue(pressed, out var key))
+            {
+                input.SetKey(key, true);
+            }
+        }
         foreach (var (key, raylibKey) in Keys)
         {
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
@@ -46,7 +61,21 @@ public sealed class RaylibInput
         var touching = Raylib.GetTouchPointCount() > 0;
         var windowPoint = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.SetPointer(letterbox.ToScreen(windowPoint), down);
+        var position = letterbox.ToScreen(windowPoint);
+        var streamPresses = rawPresses?.TakePresses() ?? 0;
+        // The raw events come from the whole display; only presses over this window are its own. Focus is no
+        // test: a press on a window that has lost the keyboard still reaches it.
+        if (!Raylib.IsCursorOnScreen())
+        {
+            streamPresses = 0;
+        }
+        for (var missed = missedClicks.Poll(streamPresses, down && !buttonWasDown); missed > 0; missed--)
+        {
+            input.SetPointer(position, true);
+            input.SetPointer(position, false);
+        }
+        buttonWasDown = down;
+        input.SetPointer(position, down);
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
@@ -69,6 +98,8 @@ public sealed class RaylibInput
 
         PollGamepad(input);
     }
+
+    public void Dispose() => rawPresses?.Dispose();
 
     private static void PollGamepad(InputState input)
     {

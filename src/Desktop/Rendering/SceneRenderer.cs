@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
 using Raylib_cs;
@@ -41,7 +42,10 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Engine.Color PitRimColor = new(0.16f, 0.16f, 0.2f);
     private static readonly Engine.Color DefaultClear = new(0.1f, 0.1f, 0.12f);
 
-    private readonly SceneShader solid = new(ShaderVariant.Solid);
+    private readonly SceneShader plain = new(ShaderVariant.Plain);
+    private readonly SceneShader textured = new(ShaderVariant.Textured);
+    private readonly SceneShader opening = new(ShaderVariant.Opening);
+    private readonly SceneShader pitShader = new(ShaderVariant.Pit);
     private readonly SceneShader surface = new(ShaderVariant.Surface);
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
     private readonly MeshSet meshes = new();
@@ -53,8 +57,27 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<SeeThrough> seeThrough = new();
     private readonly List<(float X, float Z, float Radius)> holeCircles = new();
     private readonly List<(float X, float Z, float Radius)> engineHoleCircles = new();
-    private readonly Dictionary<Renderer, Placement> placements = new(ReferenceEqualityComparer.Instance);
-    private long frames;
+    /// <summary>Placements built per frame ahead of play: a slice that keeps loading frames short.</summary>
+    private const int PreparedPerFrame = 1500;
+
+
+
+    /// <summary>The draws of <see cref="WarmUp"/>: shader, with a mipmapped texture, and blended (see-through and shadow passes).</summary>
+    private static readonly (ShaderVariant Variant, bool Mipmapped, bool Blended)[] WarmUpDraws =
+    {
+        (ShaderVariant.Plain, false, false),
+        (ShaderVariant.Textured, true, false),
+        (ShaderVariant.Opening, false, false),
+        (ShaderVariant.Surface, true, false),
+        (ShaderVariant.Pit, false, false),
+        (ShaderVariant.Shadow, false, true),
+        (ShaderVariant.Surface, false, true),
+        (ShaderVariant.Surface, true, true),
+    };
+
+    private int prepared;
+    private int warmUpStep;
+    private Texture2D warmUpTexture;
     private int drawCalls;
     private List<CapturedDraw>? capture;
 
@@ -84,13 +107,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the world into the current render target of the given pixel size.</summary>
     public void Draw(World world, int width, int height)
     {
-        frames++;
         var camera = Engine.Rendering.Camera.ActiveIn(world);
         if (camera == null)
         {
             Raylib.ClearBackground(DefaultClear.ToRaylib());
             LastView = null;
             LastStats = default;
+            Prepare(world);
             return;
         }
         var started = Stopwatch.GetTimestamp();
@@ -100,8 +123,11 @@ public sealed class SceneRenderer : IDisposable
 
         Gather(world, view, height, out var drawn, out var culled, out var shadowCount);
         var gathered = Stopwatch.GetTimestamp();
-        SetLighting(world, solid);
+        SetLighting(world, plain);
+        SetLighting(world, textured);
+        SetLighting(world, opening);
         SetLighting(world, surface);
+        opening.SetHoles(holeCircles);
         surface.SetHoles(holeCircles);
         drawCalls = 0;
 
@@ -109,14 +135,15 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view.ToRaylib());
 
         // Solid objects first and nearest first, so the depth test spares the shading of what they hide;
-        // then the ground, whose layers are sorted top first so lower ones fail the depth test.
-        solid.SetMode(ShadeMode.Lit, opaque: true);
-        DrawOpaque(Pass.Solid, solid);
-        DrawOpaque(Pass.Ground, solid);
+        // then the ground, whose layers are sorted top first so lower ones fail the depth test. Opaque
+        // draws need no blending, and without it the rasteriser need not read the pixels it covers.
+        Rlgl.DisableColorBlend();
+        DrawOpaque(Pass.Solid);
+        DrawOpaque(Pass.Ground);
         surface.SetMode(ShadeMode.Lit, opaque: true);
-        DrawOpaque(Pass.GroundOverHole, surface);
-        solid.SetMode(ShadeMode.Pit, opaque: true);
-        Submit(pits, MeshSet.Pit, ref solid.Material);
+        DrawOpaque(Pass.GroundOverHole);
+        Submit(pits, MeshSet.Pit, ref pitShader.Material);
+        Rlgl.EnableColorBlend();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -130,35 +157,104 @@ public sealed class SceneRenderer : IDisposable
         var submitted = Stopwatch.GetTimestamp();
         LastStats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count, drawCalls,
             Stopwatch.GetElapsedTime(started, gathered).TotalSeconds, Stopwatch.GetElapsedTime(gathered, submitted).TotalSeconds);
-        if (frames % 120 == 0)
+    }
+
+    /// <summary>
+    /// Work of the first frame of play done ahead, a slice per frame while no camera draws (the loading
+    /// screen): the cached placement of each renderer the world holds and its texture, and one step of
+    /// <see cref="WarmUp"/>.
+    /// </summary>
+    private void Prepare(World world)
+    {
+        var renderers = RenderScene.Renderers(world);
+        if (renderers.Count > 0 && warmUpStep <= WarmUpDraws.Length + 1)
         {
-            ForgetDestroyed();
+            WarmUp(world);
+            warmUpStep++;
+        }
+        if (prepared > renderers.Count)
+        {
+            prepared = 0;
+        }
+        var end = Math.Min(renderers.Count, prepared + PreparedPerFrame);
+        for (; prepared < end; prepared++)
+        {
+            var renderer = renderers[prepared];
+            PlacementOf(renderer);
+            textures.Get(renderer switch
+            {
+                MeshRenderer mesh => mesh.Material?.Texture,
+                SpriteRenderer sprite => sprite.Sprite,
+                _ => null,
+            });
         }
     }
 
     /// <summary>
-    /// Builds the cached placement of every renderer the world holds now, so the first frame that shows
-    /// them does not pay for thousands at once. Cheap for renderers already cached.
+    /// One step of the first frame's one-time costs, run early: gathering the world through a view that
+    /// sees it all (compiling the code and making the lists on the way), mipmapping a texture, and
+    /// drawing one instance that covers no pixel with each shader in each pass's state. A software
+    /// rasteriser compiles a shader for each state at its first use, tens of milliseconds each, so one
+    /// step goes per frame.
     /// </summary>
-    public void Prepare(World world)
+    private unsafe void WarmUp(World world)
     {
-        var renderers = RenderScene.Renderers(world);
-        for (var i = 0; i < renderers.Count; i++)
+        if (warmUpStep == 0)
         {
-            PlacementOf(renderers[i]);
-            if (renderers[i] is MeshRenderer { Material.Texture: { } texture })
-            {
-                textures.Get(texture);
-            }
+            var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
+            Gather(world, overhead, 960, out _, out _, out _);
+            var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
+            warmUpTexture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            return;
         }
+        if (warmUpStep == 1)
+        {
+            Raylib.GenTextureMipmaps(ref warmUpTexture);
+            Raylib.SetTextureFilter(warmUpTexture, TextureFilter.Trilinear);
+            return;
+        }
+        if (warmUpStep - 2 == WarmUpDraws.Length)
+        {
+            Raylib.UnloadTexture(warmUpTexture);
+            warmUpTexture = default;
+            return;
+        }
+        var (variant, mipmapped, blended) = WarmUpDraws[warmUpStep - 2];
+        var shader = variant switch
+        {
+            ShaderVariant.Plain => plain,
+            ShaderVariant.Textured => textured,
+            ShaderVariant.Opening => opening,
+            ShaderVariant.Pit => pitShader,
+            ShaderVariant.Shadow => shadowShader,
+            _ => surface,
+        };
+        var nothing = default(Matrix4x4);
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitY, Target = Vector3.Zero, Up = Vector3.UnitZ, FovY = 60, Projection = CameraProjection.Perspective });
+        if (blended)
+        {
+            Rlgl.DisableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = mipmapped ? warmUpTexture : TextureCache.White;
+        Raylib.DrawMeshInstanced(meshes[(int)PrimitiveShape.Box], shader.Material, &nothing, 1);
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
     }
 
-    private void DrawOpaque(Pass pass, SceneShader shader)
+    private void DrawOpaque(Pass pass)
     {
-        foreach (var ((mesh, _, listPass), list) in opaque)
+        foreach (var ((mesh, texture, listPass), list) in opaque)
         {
             if (listPass == pass)
             {
+                var untextured = texture == TextureCache.White.Id;
+                var shader = pass == Pass.GroundOverHole ? (untextured ? opening : surface) : untextured ? plain : textured;
                 list.SortNearestFirst();
                 Submit(list, mesh, ref shader.Material);
             }
@@ -176,6 +272,7 @@ public sealed class SceneRenderer : IDisposable
         capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Gather(World world, CameraView view, int height, out int drawn, out int culled, out int shadowCount)
     {
         foreach (var list in opaque.Values)
@@ -227,8 +324,8 @@ public sealed class SceneRenderer : IDisposable
             if (renderer is MeshRenderer mesh)
             {
                 var material = mesh.Material;
-                var color = material?.DrawColor ?? Engine.Color.White;
-                var texture = textures.Get(material?.Texture);
+                var color = mesh.DrawColor;
+                var texture = textures.Get(mesh.DrawTexture);
                 var distance = Vector3.DistanceSquared(placement.Centre, view.Position);
                 var pixels = placement.Radius * pixelsPerUnitAtOne / MathF.Max(MathF.Sqrt(distance), 1e-3f);
                 var far = pixels < FarDetailPixels;
@@ -273,16 +370,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True when the piece's ground footprint touches a hole circle the shader opens.</summary>
     private bool ReachesAHole(Placement placement)
     {
-        foreach (var (x, z, radius) in engineHoleCircles)
+        foreach (var circle in engineHoleCircles)
         {
-            var dx = MathF.Max(MathF.Abs(x - placement.Centre.X) - placement.HalfX, 0f);
-            var dz = MathF.Max(MathF.Abs(z - placement.Centre.Z) - placement.HalfZ, 0f);
-            if (dx * dx + dz * dz < radius * radius)
+            if (BoxReachesCircle(placement.Centre.X, placement.Centre.Z, placement.HalfX, placement.HalfZ, circle))
             {
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>True when a box on the ground (centre and half sizes along X and Z) and a circle share any point inside the circle.</summary>
+    internal static bool BoxReachesCircle(float x, float z, float halfX, float halfZ, (float X, float Z, float Radius) circle)
+    {
+        var dx = MathF.Max(MathF.Abs(circle.X - x) - halfX, 0f);
+        var dz = MathF.Max(MathF.Abs(circle.Z - z) - halfZ, 0f);
+        return dx * dx + dz * dz < circle.Radius * circle.Radius;
     }
 
     private bool AddShadow(Placement placement, float opacity)
@@ -386,41 +489,30 @@ public sealed class SceneRenderer : IDisposable
         return RaylibConvert.ToRaylibLayout(gl);
     }
 
-    private Placement PlacementOf(Renderer renderer)
+    /// <summary>The renderer's placement, kept on the renderer itself so it goes when the renderer does.</summary>
+    private static Placement PlacementOf(Renderer renderer)
     {
-        if (!placements.TryGetValue(renderer, out var placement))
+        if (renderer.HostCache is not Placement placement)
         {
             placement = new Placement();
-            placements[renderer] = placement;
+            renderer.HostCache = placement;
         }
         placement.Refresh(renderer);
         return placement;
     }
 
-    private void ForgetDestroyed()
-    {
-        List<Renderer>? gone = null;
-        foreach (var renderer in placements.Keys)
-        {
-            if (renderer.IsDestroyed)
-            {
-                (gone ??= new()).Add(renderer);
-            }
-        }
-        if (gone != null)
-        {
-            foreach (var renderer in gone)
-            {
-                placements.Remove(renderer);
-            }
-        }
-    }
-
     public void Dispose()
     {
+        if (warmUpTexture.Id != 0)
+        {
+            Raylib.UnloadTexture(warmUpTexture);
+        }
         meshes.Dispose();
         textures.Dispose();
-        solid.Dispose();
+        plain.Dispose();
+        textured.Dispose();
+        opening.Dispose();
+        pitShader.Dispose();
         surface.Dispose();
         shadowShader.Dispose();
     }

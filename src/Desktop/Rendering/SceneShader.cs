@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>How the scene shader colours a draw call.</summary>
+/// <summary>How the surface variant of the scene shader colours a draw call.</summary>
 public enum ShadeMode
 {
     /// <summary>Texture × colour, lit by the sun and the ambient light.</summary>
@@ -11,18 +11,27 @@ public enum ShadeMode
 
     /// <summary>Texture × colour as is (sprites).</summary>
     Unlit = 1,
-
-    /// <summary>The colour near ground level, fading to black with depth: the walls of a hole.</summary>
-    Pit = 3,
 }
 
-/// <summary>The compiled forms of the scene shader.</summary>
+/// <summary>
+/// The compiled forms of the scene shader. A software renderer runs every branch of a shader for every
+/// pixel, so each job gets its own variant with only the work it needs.
+/// </summary>
 public enum ShaderVariant
 {
-    /// <summary>Solid objects: never discards, so the depth test can reject hidden fragments before shading.</summary>
-    Solid,
+    /// <summary>Untextured solid shapes, lit: never discards, so the depth test can reject hidden fragments before shading.</summary>
+    Plain,
 
-    /// <summary>Ground pieces and see-through draws: drops up-facing ground-level surfaces inside holes and clear texels.</summary>
+    /// <summary>Textured solid shapes, lit, texture alpha ignored; never discards.</summary>
+    Textured,
+
+    /// <summary>Untextured ground pieces over holes, lit: drops up-facing ground-level surfaces inside holes, nothing else.</summary>
+    Opening,
+
+    /// <summary>The walls of a hole: the colour near ground level, fading to black with depth.</summary>
+    Pit,
+
+    /// <summary>Ground pieces over holes and see-through draws: drops up-facing ground-level surfaces inside holes and clear texels.</summary>
     Surface,
 
     /// <summary>Blob shadows only: a soft dark disc fading out from the quad's centre.</summary>
@@ -33,8 +42,8 @@ public enum ShaderVariant
 /// The shader of the 3D pass. It draws instances: each instance's matrix carries its colour in the row
 /// an affine matrix leaves unused, since Raylib's instancing has no per-instance colour. The surface
 /// variant discards up-facing surfaces at ground level inside a hole's circle, which opens the ground
-/// over the pits; discarding costs early depth rejection on a software renderer, so the solid variant
-/// leaves it out.
+/// over the pits; discarding costs early depth rejection on a software renderer, so the solid variants
+/// leave it out.
 /// </summary>
 public sealed unsafe class SceneShader : IDisposable
 {
@@ -84,12 +93,15 @@ public sealed unsafe class SceneShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-        #ifdef SHADOW
+        #if defined(SHADOW)
             float r = length(uv * 2.0 - 1.0);
             finalColor = vec4(0.0, 0.0, 0.0, tint.a * (1.0 - smoothstep(0.15, 1.0, r)));
+        #elif defined(PIT)
+            finalColor = vec4(tint.rgb * (1.0 - smoothstep(0.0, 1.2, -worldPosition.y)), 1.0);
         #else
             vec3 n = normalize(worldNormal);
-        #ifdef SURFACE
+            vec3 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
+        #if defined(SURFACE) || defined(OPENING)
             if (holeCount > 0 && n.y > 0.9 && abs(worldPosition.y) < 0.05)
             {
                 for (int i = 0; i < holeCount; i++)
@@ -99,23 +111,20 @@ public sealed unsafe class SceneShader : IDisposable
                 }
             }
         #endif
-            if (mode == 3)
-            {
-                finalColor = vec4(tint.rgb * (1.0 - smoothstep(0.0, 1.2, -worldPosition.y)), 1.0);
-                return;
-            }
+        #if defined(OPENING)
+            finalColor = vec4(tint.rgb * light, 1.0);
+        #elif defined(SURFACE)
             vec4 base = texture(texture0, uv) * tint;
             // Opaque materials ignore the texture's alpha, as a solid surface would.
             if (opaque == 1) base.a = 1.0;
-        #ifdef SURFACE
             if (base.a < 0.004) discard;
-        #endif
-            vec3 light = vec3(1.0);
-            if (mode == 0)
-            {
-                light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
-            }
+            if (mode != 0) light = vec3(1.0);
             finalColor = vec4(base.rgb * light, base.a);
+        #elif defined(TEXTURED)
+            finalColor = vec4(texture(texture0, uv).rgb * tint.rgb * light, 1.0);
+        #else
+            finalColor = vec4(tint.rgb * light, 1.0);
+        #endif
         #endif
         }
         """;
@@ -134,6 +143,9 @@ public sealed unsafe class SceneShader : IDisposable
         Variant = variant;
         var header = "#version 330\n" + variant switch
         {
+            ShaderVariant.Textured => "#define TEXTURED\n",
+            ShaderVariant.Opening => "#define OPENING\n",
+            ShaderVariant.Pit => "#define PIT\n",
             ShaderVariant.Surface => "#define SURFACE\n",
             ShaderVariant.Shadow => "#define SHADOW\n",
             _ => "",

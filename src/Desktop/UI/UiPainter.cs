@@ -42,7 +42,7 @@ public sealed class UiPainter : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             var item = list[i];
-            if (item.Graphic.IsDestroyed || !item.Graphic.IsActiveAndEnabled)
+            if (item.Graphic.IsDestroyed || (!item.Lingering && !item.Graphic.IsActiveAndEnabled))
             {
                 continue;
             }
@@ -55,13 +55,13 @@ public sealed class UiPainter : IDisposable
             switch (item.Graphic)
             {
                 case Image image:
-                    PaintImage(image, item.ScreenRect, item.PixelsPerUnit);
+                    PaintImage(image, item.DrawRect, item.DrawPixelsPerUnit, item.Alpha);
                     break;
                 case Text text:
-                    PaintText(text, item.ScreenRect, item.PixelsPerUnit);
-                    if (ui.Events.Selected is InputField { IsFocused: true } field && ReferenceEquals(field.TextComponent, text))
+                    PaintText(text, item.DrawRect, item.DrawPixelsPerUnit, item.Alpha);
+                    if (!item.Lingering && ui.Events.Selected is InputField { IsFocused: true } field && ReferenceEquals(field.TextComponent, text))
                     {
-                        PaintCaret(field, text, item.ScreenRect, item.PixelsPerUnit, world.Time.UnscaledTime);
+                        PaintCaret(field, text, item.DrawRect, item.DrawPixelsPerUnit, world.Time.UnscaledTime);
                     }
                     break;
             }
@@ -69,9 +69,10 @@ public sealed class UiPainter : IDisposable
         SetScissor(null);
     }
 
-    private void PaintImage(Image image, Rect rect, float pixelsPerUnit)
+    private void PaintImage(Image image, Rect rect, float pixelsPerUnit, float alpha)
     {
-        var color = image.DrawColor.ToRaylib();
+        var drawColor = image.DrawColor;
+        var color = drawColor.WithAlpha(drawColor.A * alpha).ToRaylib();
         if (color.A == 0)
         {
             return;
@@ -152,7 +153,7 @@ public sealed class UiPainter : IDisposable
         return rect.Center + d * MathF.Min(tx, ty);
     }
 
-    private void PaintText(Text text, Rect rect, float pixelsPerUnit)
+    private void PaintText(Text text, Rect rect, float pixelsPerUnit, float alpha)
     {
         var layout = text.Layout;
         var size = layout.FontSize * pixelsPerUnit;
@@ -169,7 +170,8 @@ public sealed class UiPainter : IDisposable
             for (var r = 0; r < line.Runs.Count; r++)
             {
                 var run = line.Runs[r];
-                var color = text.RunColor(run).ToRaylib();
+                var runColor = text.RunColor(run);
+                var color = runColor.WithAlpha(runColor.A * alpha).ToRaylib();
                 if (color.A == 0 || run.Text.Length == 0)
                 {
                     continue;

@@ -39,6 +39,9 @@ public sealed class AppSettings
     /// <summary>Folder of the game's resources.</summary>
     public string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The game's window has the keyboard and is not minimised; set by the host each frame.</summary>
+    public bool IsFocused { get; set; } = true;
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Raised once when the host is about to close.</summary>
@@ -78,6 +81,8 @@ public static class Application
     public static string DataFolder => Settings.DataFolder;
 
     public static string ContentFolder => Settings.ContentFolder;
+
+    public static bool IsFocused => Settings.IsFocused;
 
     public static int ScreenWidth => Settings.ScreenWidth;
 

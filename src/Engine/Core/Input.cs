@@ -29,7 +29,8 @@ public enum GamepadButton
 /// <summary>
 /// Input as the game sees it in one frame. Hosts write the next frame's state with the Set and Press
 /// calls; <see cref="World.BeginFrame"/> publishes it, so a frame's downs, ups and typed text are visible all frame.
-/// The pointer (mouse or touch) is in window pixels, origin top left, Y down.
+/// A key or the pointer that goes down and up again between two frames still counts as pressed (and released)
+/// in the next one, so a quick tap is never lost. The pointer (mouse or touch) is in window pixels, origin top left, Y down.
 /// </summary>
 public sealed class InputState
 {
@@ -37,6 +38,8 @@ public sealed class InputState
     private readonly HashSet<Key> nextHeld = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
+    private readonly HashSet<Key> nextPressed = new();
+    private readonly HashSet<Key> nextReleased = new();
     private readonly HashSet<GamepadButton> buttons = new();
     private readonly HashSet<GamepadButton> nextButtons = new();
     private readonly HashSet<GamepadButton> buttonsPressed = new();
@@ -81,11 +84,14 @@ public sealed class InputState
     {
         if (down)
         {
-            nextHeld.Add(key);
+            if (nextHeld.Add(key))
+            {
+                nextPressed.Add(key);
+            }
         }
-        else
+        else if (nextHeld.Remove(key))
         {
-            nextHeld.Remove(key);
+            nextReleased.Add(key);
         }
     }
 
@@ -127,21 +133,11 @@ public sealed class InputState
     internal void BeginFrame()
     {
         pressed.Clear();
+        pressed.UnionWith(nextPressed);
         released.Clear();
-        foreach (var k in nextHeld)
-        {
-            if (!held.Contains(k))
-            {
-                pressed.Add(k);
-            }
-        }
-        foreach (var k in held)
-        {
-            if (!nextHeld.Contains(k))
-            {
-                released.Add(k);
-            }
-        }
+        released.UnionWith(nextReleased);
+        nextPressed.Clear();
+        nextReleased.Clear();
         held.Clear();
         held.UnionWith(nextHeld);
 

@@ -5,8 +5,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: a colour, an optional texture multiplied by it, and a see-through switch with
-/// its own alpha. Loaded from JSON such as
-/// {"color": "#rrggbbaa", "texture": "Sprites/x", "transparent": true, "alpha": 0.4}.
+/// its own alpha. A see-through material may keep the look of the one it replaces on a renderer
+/// (<see cref="KeepsColour"/>), so one shared material fades anything to its own colour. Loaded from JSON such as
+/// {"color": "#rrggbbaa", "texture": "Sprites/x", "transparent": true, "alpha": 0.4, "keepsColour": true}.
 /// </summary>
 public sealed class Material
 {
@@ -30,6 +31,12 @@ public sealed class Material
     /// <summary>Opacity from 0 to 1 applied while <see cref="Transparent"/> is set.</summary>
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>
+    /// Given to a renderer in place of another material, it draws with that material's colour and texture
+    /// at this material's alpha (see <see cref="Renderer.DrawColor"/>).
+    /// </summary>
+    public bool KeepsColour { get; set; }
+
     /// <summary>Set on the copy a renderer made for itself, so a template copy of that renderer copies again.</summary>
     internal Renderer? Owner { get; set; }
 
@@ -44,6 +51,7 @@ public sealed class Material
         Texture = Texture,
         Transparent = Transparent,
         Alpha = Alpha,
+        KeepsColour = KeepsColour,
     };
 
     /// <summary>
@@ -107,6 +115,13 @@ public sealed class Material
                             throw new FormatException($"Material '{where}': \"alpha\" must be a number from 0 to 1.");
                         }
                         material.Alpha = member.Value.GetSingle();
+                        break;
+                    case "keepsColour":
+                        if (member.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                        {
+                            throw new FormatException($"Material '{where}': \"keepsColour\" must be true or false.");
+                        }
+                        material.KeepsColour = member.Value.GetBoolean();
                         break;
                     default:
                         throw new FormatException($"Material '{where}': unknown member \"{member.Name}\".");

@@ -6,9 +6,37 @@ namespace Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
+    private Material? material;
+    private Material? replaced;
+
     /// <summary>The material drawn with; null draws the renderer's plain look (white, opaque).</summary>
     [SerializeField]
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            if (value is { KeepsColour: true } && material is not { KeepsColour: true })
+            {
+                replaced = material;
+            }
+            material = value;
+        }
+    }
+
+    /// <summary>The colour to draw with: the material's, or under a colour-keeping material the replaced one's at its alpha.</summary>
+    public Color DrawColor => material switch
+    {
+        null => Color.White,
+        { KeepsColour: true } when replaced != null => replaced.Color.WithAlpha(Math.Clamp(material.Alpha, 0f, 1f)),
+        _ => material.DrawColor,
+    };
+
+    /// <summary>The texture to draw with, following the same rule as <see cref="DrawColor"/>.</summary>
+    public Sprite? DrawTexture => material is { KeepsColour: true } && replaced != null ? replaced.Texture : material?.Texture;
+
+    /// <summary>What a host's renderer keeps for this renderer between frames; the engine never reads it, and copies do not share it.</summary>
+    public object? HostCache { get; set; }
 
     /// <summary>
     /// This renderer's own copy of its material, made on first call (later calls return the same copy);

@@ -2,8 +2,20 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>One graphic to paint: its window rectangle, the clip rectangle of its masks and the canvas scale.</summary>
-public readonly record struct UIDrawItem(Graphic Graphic, Rect ScreenRect, Rect Clip, float PixelsPerUnit);
+/// <summary>
+/// One graphic to paint: its window rectangle (where the pointer finds it), the clip rectangle of its masks,
+/// window pixels per unit of its own rectangle, the alpha its groups and motions give it, a drawing-only zoom
+/// about a window point, and whether it is the last look of a hidden tree.
+/// </summary>
+public readonly record struct UIDrawItem(
+    Graphic Graphic, Rect ScreenRect, Rect Clip, float PixelsPerUnit, float Alpha = 1f, float Zoom = 1f, Vector2 ZoomCentre = default, bool Lingering = false)
+{
+    /// <summary>Where it is drawn: the window rectangle under the zoom.</summary>
+    public Rect DrawRect => UITransitions.Zoom(ScreenRect, ZoomCentre, Zoom);
+
+    /// <summary>Window pixels per unit as drawn.</summary>
+    public float DrawPixelsPerUnit => PixelsPerUnit * Zoom;
+}
 
 /// <summary>
 /// The UI of one world: its canvases, layout, draw list, ray casts and event system. Made on first
@@ -32,6 +44,9 @@ public sealed class UIScene
     public World World { get; }
 
     public EventSystem Events { get; }
+
+    /// <summary>Drawing-only fades of whole trees: windows opening and closing, titles easing out.</summary>
+    public UITransitions Transitions { get; } = new();
 
     /// <summary>Measures text for layout; the desktop host installs one backed by its font.</summary>
     public ITextMeasurer Measurer
@@ -166,11 +181,13 @@ public sealed class UIScene
         }
 
         drawList.Clear();
+        var now = World.Time.UnscaledTime;
         foreach (var canvas in order)
         {
             var origin = canvas.CanvasToScreen(Vector2.Zero);
-            Collect(canvas.Node, null, Unclipped, clipped: false, new ScreenMapping(origin, canvas.PixelsPerUnit));
+            Collect(canvas.Node, null, Unclipped, clipped: false, new ScreenMapping(origin, canvas.PixelsPerUnit), new Look(1f, 1f, default), now);
         }
+        Transitions.Apply(drawList, now);
     }
 
     private static bool DrawsAfter(Canvas a, Canvas b)
@@ -183,7 +200,7 @@ public sealed class UIScene
     }
 
     /// <summary>Walks a canvas tree from the root down, so each rectangle refreshes against a parent already fresh.</summary>
-    private void Collect(Node node, RectTransform? parentRect, Rect clip, bool clipped, ScreenMapping mapping)
+    private void Collect(Node node, RectTransform? parentRect, Rect clip, bool clipped, ScreenMapping mapping, Look look, double now)
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed)
         {
@@ -195,6 +212,24 @@ public sealed class UIScene
         {
             rect.RefreshFrom(parentRect);
             parentRect = rect;
+            var (entering, zoom) = Transitions.EntranceOf(node, now);
+            look = look with { Alpha = look.Alpha * entering };
+            if (zoom != 1f)
+            {
+                look = look with { Zoom = zoom, Centre = mapping.ToScreen(rect.FreshCanvasRect).Center };
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup group && group.IsActiveAndEnabled)
+            {
+                if (group.Alpha <= 0)
+                {
+                    // A tree faded out by its group shows nothing and catches nothing; its rectangles refresh when it shows again.
+                    return;
+                }
+                look = look with { Alpha = look.Alpha * Math.Min(group.Alpha, 1f) };
+            }
         }
         for (var i = 0; i < components.Count; i++)
         {
@@ -204,7 +239,9 @@ public sealed class UIScene
                 var screenRect = mapping.ToScreen(rect!.FreshCanvasRect);
                 if (!clipped || screenRect.Overlaps(clip))
                 {
-                    drawList.Add(new UIDrawItem(g, screenRect, clip, mapping.PixelsPerUnit));
+                    // Text and corners follow the node's own scale, so a title that grows grows whole.
+                    var pixelsPerUnit = mapping.PixelsPerUnit * MathF.Abs(rect.CanvasScale.Y);
+                    drawList.Add(new UIDrawItem(g, screenRect, clip, pixelsPerUnit, look.Alpha, look.Zoom, look.Centre));
                 }
             }
             else if (c is RectMask mask && mask.IsActiveAndEnabled && rect != null)
@@ -216,7 +253,7 @@ public sealed class UIScene
         var children = node.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i].Node, parentRect, clip, clipped, mapping);
+            Collect(children[i].Node, parentRect, clip, clipped, mapping, look, now);
         }
     }
 
@@ -246,7 +283,11 @@ public sealed class UIScene
     {
         public Rect ToScreen(Rect r) => new(
             Origin.X + r.X * PixelsPerUnit, Origin.Y - r.YMax * PixelsPerUnit, r.Width * PixelsPerUnit, r.Height * PixelsPerUnit);
+
     }
+
+    /// <summary>What groups and motions above a node do to its drawing.</summary>
+    private readonly record struct Look(float Alpha, float Zoom, Vector2 Centre);
 
     private sealed class Pass : IFrameSystem
     {

@@ -42,6 +42,37 @@ public class PlayerExtrasTests
     }
 
     [Fact]
+    public void ASeeThroughBuildingKeepsItsOwnColourAtHalfOpacity()
+    {
+        using var arena = new HoleArena();
+        var building = Building(arena, arena.Player.Transform.Position + new Vector3(0f, 0f, -6f), 12f);
+        building.Wall.Material = new Material { Color = new Color(0.9f, 0.5f, 0.3f) };
+
+        arena.Game.Host.Step();
+
+        Assert.True(building.Wall.Material!.Transparent);
+        Assert.Equal(new Color(0.9f, 0.5f, 0.3f, 0.5f), building.Wall.DrawColor);
+        var shipped = Material.Parse("Transparent", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Materials", "Transparent.json")), _ => null!);
+        Assert.True(shipped is { Transparent: true, KeepsColour: true, Alpha: >= 0.4f and <= 0.6f }, "the shipped see-through look must keep colours at about half opacity");
+    }
+
+    [Fact]
+    public void AnObjectFallingIntoAHoleIsNeverSeeThroughThoughItStillBlocksTheView()
+    {
+        using var arena = new HoleArena();
+        var building = Building(arena, arena.Player.Transform.Position + new Vector3(0f, 0f, -6f), 12f);
+        var original = Look(building);
+        arena.Game.Host.Step();
+        Assert.NotSame(original, Look(building));
+
+        building.Obj.AttractByHole(arena.Player.Transform.Find("SizeScaler")!);
+        arena.Game.Host.Step();
+
+        Assert.True(building.Obj.IsFalling);
+        Assert.Same(original, Look(building));
+    }
+
+    [Fact]
     public void ObjectsOffTheSeeThroughLayerStayAsTheyAre()
     {
         using var arena = new HoleArena();

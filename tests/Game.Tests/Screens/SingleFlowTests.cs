@@ -70,22 +70,28 @@ public class SingleFlowTests
         Assert.True(label.Node.ActiveSelf);
     }
 
-    [Fact]
-    public void DraggingInTheJoystickAreaSteersThePlayersHole()
+    [Theory]
+    [InlineData(1500f)]
+    [InlineData(450f)]
+    public void DraggingAnywhereBelowTheTopBarSteersThePlayersHoleAndTheHintThenFades(float height)
     {
         using var game = new RealGame();
         game.StartSingleMatch();
         game.RunCountIn();
         var start = Player().Transform.Position;
+        var hint = RealGame.Window<OneSelfView>().Transform.Find("playerJoystick/Hint")!.Node;
+        Assert.True(hint.ActiveInHierarchy);
 
-        game.Host.PointerDown(new Vector2(540, 1500));
+        game.Host.PointerDown(new Vector2(540, height));
         game.Host.Step();
-        game.Host.PointerMove(new Vector2(700, 1500));
+        game.Host.PointerMove(new Vector2(700, height));
         game.Host.Step(30);
-        game.Host.PointerUp(new Vector2(700, 1500));
+        game.Host.PointerUp(new Vector2(700, height));
 
         var moved = Player().Transform.Position - start;
         Assert.True(moved.X > 1f && MathF.Abs(moved.Z) < 0.5f, $"the hole moved by {moved}");
+        game.Host.StepSeconds(1);
+        Assert.False(hint.ActiveInHierarchy);
     }
 
     [Fact]

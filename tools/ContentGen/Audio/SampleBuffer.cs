@@ -7,7 +7,7 @@ namespace ContentGen.Audio;
 public sealed class SampleBuffer
 {
     /// <summary>Samples per second of every generated clip.</summary>
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
     private readonly float[] samples;
     private readonly bool loops;

@@ -38,23 +38,34 @@ public sealed class SoundClips : IContentGenerator
         for (var bar = 0; bar < tune.Bars; bar++)
         {
             var chord = tune.Chords[bar];
+            var feel = tune.Feels[bar];
             var barStart = bar * 4 * beat;
             mix.Add(barStart, 2 * beat + 0.3, Voices.Bass(Voices.Frequency(chord[0]), 1.5 * beat, 0.35));
-            mix.Add(barStart + 2 * beat, 2 * beat + 0.3, Voices.Bass(Voices.Frequency(chord[0] + 7), 1.5 * beat, 0.28));
+            mix.Add(barStart + 2 * beat, 2 * beat + 0.3, Voices.Bass(Voices.Frequency(chord[0] + 7), 1.5 * beat, feel == Feel.Quiet ? 0.18 : 0.28));
             foreach (var pitch in chord.Skip(1))
             {
-                mix.Add(barStart, 4 * beat + 0.5, Voices.Pad(Voices.Frequency(pitch), 4 * beat, 0.1));
+                mix.Add(barStart, 4 * beat + 0.5, Voices.Pad(Voices.Frequency(pitch), 4 * beat, feel == Feel.Quiet ? 0.14 : 0.1));
             }
-            // A gentle arpeggio on the off-beats keeps the loop moving.
-            for (var i = 0; i < 4; i++)
+            if (feel == Feel.Quiet)
+            {
+                continue;
+            }
+            // A gentle arpeggio on the off-beats keeps the loop moving; lifted bars climb in eighths.
+            var steps = feel == Feel.Lifted ? 8 : 4;
+            for (var i = 0; i < steps; i++)
             {
                 var pitch = chord[1 + i % 3] + 12;
-                mix.Add(barStart + (i + 0.5) * beat, 0.6, Voices.Bell(Voices.Frequency(pitch), 0.06, 0.25));
+                var at = feel == Feel.Lifted ? i * 0.5 * beat : (i + 0.5) * beat;
+                mix.Add(barStart + at, 0.6, Voices.Bell(Voices.Frequency(pitch), feel == Feel.Lifted ? 0.045 : 0.06, 0.25));
             }
         }
         foreach (var note in tune.Melody)
         {
             mix.Add(note.Beat * beat, note.Beats * beat + 1.2, Voices.Bell(Voices.Frequency(note.Midi), 0.28, 0.6));
+            if (tune.Feels[(int)(note.Beat / 4)] == Feel.Lifted)
+            {
+                mix.Add(note.Beat * beat, note.Beats * beat + 1.2, Voices.Bell(Voices.Frequency(note.Midi - 12), 0.14, 0.6));
+            }
         }
         return mix.Master(0.7);
     }
@@ -68,27 +79,54 @@ public sealed class SoundClips : IContentGenerator
         for (var bar = 0; bar < tune.Bars; bar++)
         {
             var chord = tune.Chords[bar];
+            var feel = tune.Feels[bar];
             var barStart = bar * 4 * beat;
             for (var eighth = 0; eighth < 8; eighth++)
             {
                 var t = barStart + eighth * beat / 2;
                 var octave = eighth % 2 == 1 ? 12 : 0;
-                mix.Add(t, beat / 2 + 0.06, Voices.Bass(Voices.Frequency(chord[0] + octave), beat * 0.4, 0.3));
+                if (feel != Feel.Quiet || eighth % 4 == 0)
+                {
+                    mix.Add(t, beat / 2 + 0.06, Voices.Bass(Voices.Frequency(chord[0] + octave), beat * 0.4, 0.3));
+                }
                 mix.Add(t, 0.12, Voices.Hat(eighth % 2 == 1 ? 0.16 : 0.09, noise));
+                if (feel == Feel.Lifted && eighth % 2 == 1)
+                {
+                    mix.Add(t + beat / 4, 0.12, Voices.Hat(0.07, noise));
+                }
             }
-            mix.Add(barStart, 0.5, Voices.Kick(0.75));
-            mix.Add(barStart + 2 * beat, 0.5, Voices.Kick(0.75));
-            mix.Add(barStart + 2.5 * beat, 0.5, Voices.Kick(bar % 2 == 1 ? 0.5 : 0));
-            mix.Add(barStart + beat, 0.3, Voices.Snare(0.4, noise));
-            mix.Add(barStart + 3 * beat, 0.3, Voices.Snare(0.4, noise));
+            if (feel != Feel.Quiet)
+            {
+                mix.Add(barStart, 0.5, Voices.Kick(0.75));
+                mix.Add(barStart + 2 * beat, 0.5, Voices.Kick(0.75));
+                mix.Add(barStart + 2.5 * beat, 0.5, Voices.Kick(bar % 2 == 1 ? 0.5 : 0));
+                mix.Add(barStart + beat, 0.3, Voices.Snare(0.4, noise));
+                mix.Add(barStart + 3 * beat, 0.3, Voices.Snare(0.4, noise));
+            }
+            else if (bar % 4 == 3)
+            {
+                // The break builds back up: a snare run into the next section.
+                for (var i = 0; i < 4; i++)
+                {
+                    mix.Add(barStart + (2 + i * 0.5) * beat, 0.3, Voices.Snare(0.15 + 0.07 * i, noise));
+                }
+            }
             foreach (var pitch in chord.Skip(1))
             {
-                mix.Add(barStart, 4 * beat + 0.4, Voices.Pad(Voices.Frequency(pitch), 4 * beat, 0.07));
+                mix.Add(barStart, 4 * beat + 0.4, Voices.Pad(Voices.Frequency(pitch), 4 * beat, feel == Feel.Quiet ? 0.11 : 0.07));
             }
         }
         foreach (var note in tune.Melody)
         {
-            mix.Add(note.Beat * beat, note.Beats * beat + 0.1, Voices.Lead(Voices.Frequency(note.Midi - 12), note.Beats * beat * 0.9, 0.22));
+            var feel = tune.Feels[(int)(note.Beat / 4)];
+            var lead = feel == Feel.Quiet
+                ? Voices.Bell(Voices.Frequency(note.Midi), 0.22, 0.35)
+                : Voices.Lead(Voices.Frequency(note.Midi - 12), note.Beats * beat * 0.9, 0.22);
+            mix.Add(note.Beat * beat, note.Beats * beat + (feel == Feel.Quiet ? 0.8 : 0.1), lead);
+            if (feel == Feel.Lifted)
+            {
+                mix.Add(note.Beat * beat, note.Beats * beat + 0.1, Voices.Lead(Voices.Frequency(note.Midi - 24), note.Beats * beat * 0.9, 0.12));
+            }
         }
         return mix.Master(0.7);
     }

@@ -8,12 +8,15 @@ namespace ContentGen.City;
 /// The city's fixed ground, which nothing eats: grass, the road grid with lane markings and zebra
 /// crossings, sidewalks and lots coloured by block type, park paths, parking bays, the school track,
 /// the fence round the edge and trees beyond it. The roads are the cars' walkable areas.
+/// The pieces of the ground tile it rather than lie on each other: a software renderer pays for every
+/// layer under a pixel. Only markings, paths and the plaza's discs lie on another piece.
 /// </summary>
 public static class Environment
 {
     // Ground layers a few millimetres apart, so a far camera's depth buffer still tells them apart;
     // the renderer opens only surfaces within 5 cm of the ground over a hole, so all stay below that.
     private const float BaseHeight = 0.008f;
+    private const float EarthSize = 1200;
     private const float RoadHeight = 0.016f;
     private const float SidewalkHeight = 0.024f;
     private const float LotHeight = 0.032f;
@@ -22,16 +25,9 @@ public static class Environment
     public static NodeBuilder Build()
     {
         var ground = new NodeBuilder("Ground");
-        ground.Add(Parts.Flat("Earth", 0, 0, 1200, 1200, "GrassOuter", 0));
-        ground.Add(Parts.Flat("CityBase", 0, 0, 2 * (float)CityLayout.HalfSize, 2 * (float)CityLayout.HalfSize, "Grass", BaseHeight));
-        var roads = new NodeBuilder("Roads");
-        var length = 2 * (float)CityLayout.HalfSize + 10;
-        foreach (var c in CityLayout.RoadCentres.Select(v => (float)v))
-        {
-            roads.Add(Parts.Flat($"Road_X{N(c)}", c, 0, (float)CityLayout.RoadWidth, length, "Asphalt", RoadHeight).With("NavArea"));
-            roads.Add(Parts.Flat($"Road_Z{N(c)}", 0, c, length, (float)CityLayout.RoadWidth, "Asphalt", RoadHeight + 0.002f).With("NavArea"));
-        }
-        ground.Add(roads);
+        ground.Add(Earth());
+        ground.Add(CityEdge());
+        ground.Add(Roads());
         ground.Add(Markings());
         ground.Add(Crossings());
         var blocks = new NodeBuilder("Blocks");
@@ -42,6 +38,67 @@ public static class Environment
         ground.Add(blocks);
         ground.Add(Edge());
         return ground;
+    }
+
+    /// <summary>The land round the city: four pieces framing its square.</summary>
+    private static NodeBuilder Earth()
+    {
+        var earth = new NodeBuilder("Earth");
+        var h = (float)CityLayout.HalfSize;
+        var e = EarthSize / 2;
+        var band = e - h;
+        earth.Add(Parts.Flat("EarthN", 0, (h + e) / 2, EarthSize, band, "GrassOuter", 0));
+        earth.Add(Parts.Flat("EarthS", 0, -(h + e) / 2, EarthSize, band, "GrassOuter", 0));
+        earth.Add(Parts.Flat("EarthE", (h + e) / 2, 0, band, 2 * h, "GrassOuter", 0));
+        earth.Add(Parts.Flat("EarthW", -(h + e) / 2, 0, band, 2 * h, "GrassOuter", 0));
+        return earth;
+    }
+
+    /// <summary>The grass between the ring road and the city's edge.</summary>
+    private static NodeBuilder CityEdge()
+    {
+        var edge = new NodeBuilder("CityBase");
+        var h = (float)CityLayout.HalfSize;
+        var inner = CityLayout.RoadCentres.Max(v => (float)v) + (float)CityLayout.RoadWidth / 2;
+        var band = h - inner;
+        var middle = (h + inner) / 2;
+        edge.Add(Parts.Flat("BaseN", 0, middle, 2 * h, band, "Grass", BaseHeight));
+        edge.Add(Parts.Flat("BaseS", 0, -middle, 2 * h, band, "Grass", BaseHeight));
+        edge.Add(Parts.Flat("BaseE", middle, 0, band, 2 * inner, "Grass", BaseHeight));
+        edge.Add(Parts.Flat("BaseW", -middle, 0, band, 2 * inner, "Grass", BaseHeight));
+        return edge;
+    }
+
+    /// <summary>
+    /// The roads' walkable areas, one per road over its whole length, and their asphalt: the roads along
+    /// z whole, the roads along x cut between them so no crossing is drawn twice.
+    /// </summary>
+    private static NodeBuilder Roads()
+    {
+        var roads = new NodeBuilder("Roads");
+        var length = 2 * (float)CityLayout.HalfSize + 10;
+        var width = (float)CityLayout.RoadWidth;
+        var centres = CityLayout.RoadCentres.Select(v => (float)v).ToArray();
+        foreach (var c in centres)
+        {
+            roads.Add(new NodeBuilder($"Road_X{N(c)}").At(c, RoadHeight, 0).Scaled(width, 1, length).With("NavArea"));
+            roads.Add(new NodeBuilder($"Road_Z{N(c)}").At(0, RoadHeight, c).Scaled(length, 1, width).With("NavArea"));
+        }
+        var asphalt = new NodeBuilder("Asphalt");
+        // Edges of the roads along z, from one end of the roads along x to the other.
+        var cuts = new[] { -length / 2 }.Concat(centres.SelectMany(c => new[] { c - width / 2, c + width / 2 })).Append(length / 2).ToArray();
+        foreach (var c in centres)
+        {
+            asphalt.Add(Parts.Flat($"Asphalt_X{N(c)}", c, 0, width, length, "Asphalt", RoadHeight));
+            for (var i = 0; i < cuts.Length; i += 2)
+            {
+                var from = cuts[i];
+                var to = cuts[i + 1];
+                asphalt.Add(Parts.Flat($"Asphalt_Z{N(c)}_{i / 2}", (from + to) / 2, c, to - from, width, "Asphalt", RoadHeight));
+            }
+        }
+        roads.Add(asphalt);
+        return roads;
     }
 
     private static string N(float v) => v.ToString("0", CultureInfo.InvariantCulture);
@@ -110,7 +167,14 @@ public static class Environment
         var walk = 2 * (float)CityLayout.SidewalkWidth;
         var lot = (float)CityLayout.SizeOf(block) - walk;
         var node = new NodeBuilder("Block_" + block.Name);
-        node.Add(Parts.Flat("Sidewalk", x, z, (float)width, (float)depth, "Sidewalk", SidewalkHeight));
+        // The sidewalk frames the lot.
+        var side = (float)CityLayout.SidewalkWidth;
+        var w = (float)width;
+        var d = (float)depth;
+        node.Add(Parts.Flat("SidewalkN", x, z + d / 2 - side / 2, w, side, "Sidewalk", SidewalkHeight));
+        node.Add(Parts.Flat("SidewalkS", x, z - d / 2 + side / 2, w, side, "Sidewalk", SidewalkHeight));
+        node.Add(Parts.Flat("SidewalkE", x + w / 2 - side / 2, z, side, d - walk, "Sidewalk", SidewalkHeight));
+        node.Add(Parts.Flat("SidewalkW", x - w / 2 + side / 2, z, side, d - walk, "Sidewalk", SidewalkHeight));
         var lotColour = block.Type switch
         {
             BlockType.Plaza => "Plaza",

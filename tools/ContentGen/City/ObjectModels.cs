@@ -16,6 +16,12 @@ public static class ObjectModels
 
     public const string SeeThroughLayer = "TransparentObj";
 
+    /// <summary>
+    /// How much wider (on each side) and taller the see-through box is than the object, so a building touching
+    /// the hole is caught and the camera's ray does not graze an edge on and off as the hole moves along it.
+    /// </summary>
+    public const double SeeThroughMargin = 2.5;
+
     /// <summary>An object of a kind with the plain object component.</summary>
     public static NodeBuilder Object(ObjectKind kind, SeededRandom random) => Object(kind, random, "ObjBase");
 
@@ -31,6 +37,15 @@ public static class ObjectModels
             ("Center", Json.Vector(0, (float)kind.Height / 2, 0)),
             ("Size", Json.Vector((float)kind.Width, (float)kind.Height, (float)kind.Depth)),
             ("IsTrigger", Json.Value(true)));
+        if (kind.Height >= SeeThroughHeight)
+        {
+            // Second, so the object's own collider (the first) stays the one its footprint is measured by.
+            var grow = (float)(2 * SeeThroughMargin);
+            node.With("BoxCollider",
+                ("Center", Json.Vector(0, (float)(kind.Height + SeeThroughMargin) / 2, 0)),
+                ("Size", Json.Vector((float)kind.Width + grow, (float)(kind.Height + SeeThroughMargin), (float)kind.Depth + grow)),
+                ("IsTrigger", Json.Value(true)));
+        }
         node.With("Rigidbody", ("IsKinematic", Json.Value(true)));
         node.With(component, members);
         node.Add(PartsOf(kind, random));

@@ -6,7 +6,7 @@ namespace ContentGen.City;
 /// <summary>
 /// The city's colours, one material each under Materials/: warm ground, grey roads with white
 /// markings, pastel walls, green trees and candy-coloured cars. "Transparent" is the see-through look
-/// objects take while they hide the player's hole.
+/// objects take while they hide the player's hole: each part keeps its own colour at half opacity.
 /// </summary>
 public static class Palette
 {
@@ -120,9 +120,10 @@ public sealed class MaterialFiles : IContentGenerator
         }
         writer.Json(Palette.Folder + Palette.TransparentName, new JsonObject
         {
-            ["color"] = "#e8f4ff",
+            ["color"] = "#ffffff",
             ["transparent"] = true,
-            ["alpha"] = 0.35,
+            ["alpha"] = 0.5,
+            ["keepsColour"] = true,
         });
     }
 }

@@ -13,8 +13,8 @@ public sealed class OneSelfViewTemplate : IContentGenerator
 {
     public const string Path = "UIPrefabs/OneSelfView/OneSelfView";
 
-    /// <summary>The share of the screen height, from the bottom, that steers the hole.</summary>
-    public const float JoystickAreaHeight = 0.62f;
+    /// <summary>The share of the screen height, from the bottom, that steers the hole: all of it below the top bar.</summary>
+    public const float JoystickAreaHeight = 0.84f;
 
     public void Generate(ContentWriter writer) => writer.Json(Path, Build().ToJson());
 
@@ -43,5 +43,7 @@ public sealed class OneSelfViewTemplate : IContentGenerator
             .Add(Picture("Base", Sprite("Joystick_Base"), new Vector2(0, 380), new Vector2(320, 320), anchor: Bottom)
                 .Add(Picture("Knob", Sprite("Joystick_Knob"), Vector2.Zero, new Vector2(150, 150))))
             .Add(Picture("Hint", Sprite("Time_Case"), new Vector2(0, 110), new Vector2(620, 96), anchor: Bottom)
+                .With(nameof(CanvasGroup))
+                .With(nameof(JoystickHint))
                 .Add(FullLabel("Label", "按住屏幕拖动，控制黑洞", 40, White)));
 }

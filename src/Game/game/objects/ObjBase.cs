@@ -153,6 +153,8 @@ public class ObjBase : Component
         {
             return;
         }
+        // A falling object shows itself as it is, whatever stands between the camera and the hole.
+        SetTransparent(false);
         attractingHole = holeTransform;
         attractingHoleTrigger = holeTransform.Node.GetComponent<SphereCollider>();
         m_rigidbody.IsKinematic = false;
@@ -245,9 +247,16 @@ public class ObjBase : Component
         }
     }
 
-    /// <summary>Swaps the renderers of the object and its direct children to the see-through material, or back.</summary>
+    /// <summary>
+    /// Swaps the renderers of the object and its direct children to the see-through material, or back. An object
+    /// falling into a hole is never made see-through: the player must see what was swallowed.
+    /// </summary>
     public virtual void SetTransparent(bool isTransparent)
     {
+        if (isTransparent && IsFalling)
+        {
+            return;
+        }
         if (m_childCount < 0)
         {
             m_transMat ??= SceneLoader.Instance.GetTransMat()

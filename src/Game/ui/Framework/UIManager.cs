@@ -5,10 +5,17 @@ using TolvaneFramework.Base;
 /// <summary>
 /// The window manager: creates windows from the registry on their first opening, opens and closes them on
 /// their layers, keeps closed windows for reuse and destroys them on request. Its root node, with every
-/// window under it, survives scene loads.
+/// window under it, survives scene loads. Opening and closing are complete when the calls return; the
+/// picture follows with a short scale-and-fade (a closed window's last look fades out after it is hidden).
 /// </summary>
 public sealed class UIManager : Component
 {
+    /// <summary>Length of the opening and closing motion, in real seconds (it runs while the game is paused too).</summary>
+    public const float MotionSeconds = 0.2f;
+
+    /// <summary>The size a window grows from as it opens, and shrinks to as it closes.</summary>
+    public const float MotionScale = 0.92f;
+
     /// <summary>The layer parents, back to front.</summary>
     private static readonly UIType[] LayerOrder = [UIType.GameUI, UIType.Fixed, UIType.Normal, UIType.TopBar, UIType.PopUp];
 
@@ -103,6 +110,7 @@ public sealed class UIManager : Component
         window.Show();
         window.OnOpen();
         LayerManager.SetLayer(window);
+        UIScene.Of(Node.World).Transitions.FadeIn(window.Node, MotionSeconds, MotionScale, Node.World.Time.UnscaledTime);
         // Animations run on the manager, which stays active whatever a window does to its own node.
         StartRoutine(window.EnterAnim(OnEnterAnimComplete, callback, objs));
         return window;
@@ -140,6 +148,8 @@ public sealed class UIManager : Component
         openWindows.Remove(window);
         if (isPlayAnim)
         {
+            var ui = UIScene.Of(Node.World);
+            ui.Transitions.Linger(window.Node, ui.DrawList, 0f, MotionSeconds, MotionScale, Node.World.Time.UnscaledTime);
             StartRoutine(window.ExitAnim(OnExitAnimComplete, callback, objs));
         }
         else
@@ -205,6 +215,7 @@ public sealed class UIManager : Component
             AssignLayer(layers, type, layer.Transform);
         }
         var manager = root.AddComponent<UIManager>();
+        root.AddComponent<WindowBackKey>();
         manager.LayerManager = layers;
         return manager;
     }
