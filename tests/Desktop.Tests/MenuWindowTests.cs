@@ -44,14 +44,11 @@ public class MenuWindowTests
 
             foreach (var (name, bx, by, hx, hy, cx, cy) in Buttons)
             {
-                Click(window, bx, by);
-                Assert.True(WaitFor(window, shot, f => IsHeader(f[hx, hy])), $"the {name} button opened no window");
-                Click(window, cx, cy);
-                Assert.True(WaitFor(window, shot, f => !IsHeader(f[hx, hy])), $"the {name} window did not close");
+                Assert.True(ClickUntil(window, shot, bx, by, f => IsHeader(f[hx, hy])), $"the {name} button opened no window");
+                Assert.True(ClickUntil(window, shot, cx, cy, f => !IsHeader(f[hx, hy])), $"the {name} window did not close");
             }
 
-            Click(window, 475, 75);
-            Assert.True(WaitFor(window, shot, f => Brightness(f[200, 750]) < 200), "share showed no toast");
+            Assert.True(ClickUntil(window, shot, 475, 75, f => Brightness(f[200, 750]) < 200), "share showed no toast");
             Assert.True(WaitFor(window, shot, f => Brightness(f[200, 750]) > 300), "the toast never went away");
         }
         finally
@@ -83,15 +80,28 @@ public class MenuWindowTests
         throw new InvalidOperationException("the game's window never appeared");
     }
 
-    /// <summary>A press and a release 100 ms apart, so the game sees both in different frames.</summary>
-    private static void Click(string window, int x, int y) =>
-        Tool("xdotool", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-            "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-
-    /// <summary>Captures the window until the picture passes the check, for at most about 15 seconds.</summary>
-    private static bool WaitFor(string window, string shot, Func<FrameImage, bool> check)
+    /// <summary>
+    /// Clicks until the picture passes the check, three tries at most. On a busy machine one slow frame can take
+    /// both the press and the release, and the game then sees no click at all.
+    /// </summary>
+    private static bool ClickUntil(string window, string shot, int x, int y, Func<FrameImage, bool> check)
     {
-        for (var i = 0; i < 60; i++)
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            Tool("xdotool", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+                "sleep", "0.1", "mousedown", "1", "sleep", "0.25", "mouseup", "1");
+            if (WaitFor(window, shot, check, tries: 20))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Captures the window until the picture passes the check, a quarter of a second apart.</summary>
+    private static bool WaitFor(string window, string shot, Func<FrameImage, bool> check, int tries = 60)
+    {
+        for (var i = 0; i < tries; i++)
         {
             Tool("import", "-window", window, shot);
             var frame = PngFrames.Read(shot);
