@@ -111,6 +111,9 @@ public class ObjBase : Component
     /// <summary>True from <see cref="AttractByHole"/> until the object is hidden at the bottom or respawned.</summary>
     public bool IsFalling => attractingHole != null;
 
+    /// <summary>Where the hole it falls into is now; meaningful while <see cref="IsFalling"/>.</summary>
+    internal Vector3 HolePosition => attractingHole?.Position ?? Transform.Position;
+
     /// <summary>Enable set-up: runs <see cref="InitializeObject"/> each time the object becomes enabled.</summary>
     protected override void OnEnable() => InitializeObject();
 
