@@ -31,11 +31,16 @@ internal sealed class HoleArena : IDisposable
     /// <summary>The camera's place under its rig at scale 1: 20 units from the hole.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 16f, -12f);
 
+    /// <summary>A level table deep enough for Battle's end-game, where levels above 6 matter.</summary>
+    public static readonly int[] TenLevels = [0, 10, 30, 60, 100, 150, 210, 280, 360, -1];
+
     private int objectCount;
 
-    public HoleArena(SceneType mode = SceneType.Single)
+    public HoleArena(SceneType mode = SceneType.Single, int[]? requiredScores = null)
     {
-        Game = new TestGame(content: c => c.WithHoles().WithFlowWindows().WithClassicLevel()
+        Game = new TestGame(requiredScores, content: c => c.WithHoles().WithFlowWindows().WithClassicLevel()
+            // Computer holes start a tree that does nothing, so only what a test runs moves them.
+            .Json("BehaviourTrees/BlackHoleAI", """{ "root": { "type": "ExandCheckRage" } }""")
             .WithSound("SfxConsume_1", "SfxConsume_2")
             .Table("Props", PropsTable)
             .Json("Materials/Transparent", """{ "color": "#ffffff", "transparent": true, "alpha": 0.5, "keepsColour": true }""")
@@ -81,7 +86,12 @@ internal sealed class HoleArena : IDisposable
     {
         while (hole.HoleData!.CurrentHoleLevel < level)
         {
+            var before = hole.HoleData.CurrentHoleLevel;
             hole.HoleData.LevelUp();
+            if (hole.HoleData.CurrentHoleLevel == before)
+            {
+                throw new InvalidOperationException($"Level {level} is beyond this mode's top level {before}.");
+            }
         }
         Game.Host.StepSeconds(0.6);
     }

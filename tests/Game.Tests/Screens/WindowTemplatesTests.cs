@@ -35,6 +35,19 @@ public class WindowTemplatesTests
             ]
         },
         {
+            "ClassicalPlayView", UIType.GameUI,
+            [
+                ("Stop", typeof(Button)), ("Eat/kill", typeof(Text)), ("timeCase/Time", typeof(Text)), ("playerJoystick", typeof(Joystick)),
+                ("ViewList/First", typeof(SetTimeInfo)), ("ViewList/Second", typeof(SetTimeInfo)), ("ViewList/Thirs", typeof(SetTimeInfo)),
+                ("ViewList/Four", typeof(SetTimeInfo)), ("ViewList/Five", typeof(SetTimeInfo)), ("ViewList/my", typeof(SetTimeInfo)),
+                ("ViewList/my/first", typeof(Text)), ("ViewList/my/name", typeof(Text)), ("ViewList/my/cord", typeof(Text)),
+            ]
+        },
+        {
+            "ClassicalNewEndView", UIType.Normal,
+            [("Close_Button", typeof(Button)), ("Continue_Button", typeof(Button)), ("GridParent", typeof(VerticalLayoutGroup))]
+        },
+        {
             "VideoBuffView", UIType.PopUp,
             [
                 ("BG/CloseBtn", typeof(Button)), ("BG/StartBtn", typeof(Button)), ("BG/Normal", typeof(Button)), ("BG/Speed", typeof(Button)),
@@ -99,6 +112,8 @@ public class WindowTemplatesTests
     [InlineData("PersonalNewView")]
     [InlineData("VideoBuffView")]
     [InlineData("OneSelfView")]
+    [InlineData("ClassicalPlayView")]
+    [InlineData("ClassicalNewEndView")]
     [InlineData("SkinNewView")]
     [InlineData("LimitTimeView")]
     [InlineData("SetNewView")]

@@ -13,8 +13,11 @@ public sealed class ClassicalPlayViewTemplate : IContentGenerator
 {
     public const string Path = "UIPrefabs/ClassicalPlayView/ClassicalPlayView";
 
-    private const float RowWidth = 440;
+    private const float RowWidth = 480;
     private const float RowHeight = 62;
+
+    /// <summary>The board's top edge, below the clock and the kill count.</summary>
+    private const float BoardTop = 292;
 
     public void Generate(ContentWriter writer) => writer.Json(Path, Build().ToJson());
 
@@ -34,7 +37,7 @@ public sealed class ClassicalPlayViewTemplate : IContentGenerator
     /// <summary>Five rows for the top five and, after a gap, the player's own row.</summary>
     private static NodeBuilder Board()
     {
-        var board = Group("ViewList", new Vector2(RowWidth / 2 + 24, -(180 + 3.5f * RowHeight)), new Vector2(RowWidth, 7 * RowHeight), TopLeft)
+        var board = Group("ViewList", new Vector2(RowWidth / 2 + 24, -(BoardTop + 3.5f * RowHeight)), new Vector2(RowWidth, 7 * RowHeight), TopLeft)
             .Add(Backdrop("Back", Sprite("RoundRect"), "#1b153080"));
         string[] names = ["First", "Second", "Thirs", "Four", "Five"];
         string[] medals = ["#ffd54a", "#dfe6ee", "#f0a868"];
@@ -50,6 +53,6 @@ public sealed class ClassicalPlayViewTemplate : IContentGenerator
         Group(name, new Vector2(0, y), new Vector2(RowWidth, RowHeight))
             .With(nameof(SetTimeInfo))
             .Add(Label("first", "1", 40, placeColor, new Vector2(-RowWidth / 2 + 36, 0), new Vector2(60, RowHeight)))
-            .Add(Label("name", "", 36, White, new Vector2(-30, 0), new Vector2(260, RowHeight), TextAnchor.MiddleLeft))
-            .Add(Label("cord", "0", 36, "#ffe07a", new Vector2(RowWidth / 2 - 64, 0), new Vector2(110, RowHeight), TextAnchor.MiddleRight));
+            .Add(Label("name", "", 36, White, new Vector2(-RowWidth / 2 + 80 + 130, 0), new Vector2(260, RowHeight), TextAnchor.MiddleLeft))
+            .Add(Label("cord", "0", 36, "#ffe07a", new Vector2(RowWidth / 2 - 16 - 70, 0), new Vector2(140, RowHeight), TextAnchor.MiddleRight));
 }

@@ -12,6 +12,12 @@ public sealed class TimerTaskManager : CMonoSingleton<TimerTaskManager>
     public readonly Dictionary<string, AbstractTimeTask> m_ExcuteTimeTaskDic = new();
     private readonly Dictionary<string, AbstractTimeTask> m_CompleteTimeTaskDic = new();
     private readonly List<AbstractTimeTask> pollBatch = new();
+    private readonly Action<AbstractTimeTask> complete;
+
+    public TimerTaskManager()
+    {
+        complete = Complete;
+    }
 
     /// <summary>Creates a task under a free name; null (and an error line) when the name is busy.</summary>
     public PellanTimeTask? CreatePellanTimeTask(string timeTaskName, Action? callback, float duration, int repeatCount, bool autoStart)
@@ -42,7 +48,7 @@ public sealed class TimerTaskManager : CMonoSingleton<TimerTaskManager>
         pollBatch.AddRange(m_ExcuteTimeTaskDic.Values);
         foreach (var task in pollBatch)
         {
-            task.UpdateTime(Complete);
+            task.UpdateTime(complete);
         }
     }
 

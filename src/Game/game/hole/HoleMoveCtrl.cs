@@ -12,9 +12,17 @@ public class HoleMoveCtrl : Component, IHoleMoveCtrl
     /// <summary>Half-extent of the playable square around the world origin.</summary>
     public static readonly Vector3 worldBoundary = new(210f, 0f, 210f);
 
+    /// <summary>Seconds the arrow takes to turn towards a new way.</summary>
+    public const float ArrowTurnSeconds = 0.5f;
+
     private float m_Speed;
     private Transform? spinHolder;
     private BlackHoleCtrl? m_BlackHoleCtrl;
+
+    // A computer hole glides and turns its arrow many times a second, so one tween of each is kept and restarted.
+    private ValueTween<Vector3>? glide;
+    private ValueTween<Quaternion>? arrowTurn;
+    private Action? glideArrival;
 
     public float Speed => m_Speed;
 
@@ -43,7 +51,10 @@ public class HoleMoveCtrl : Component, IHoleMoveCtrl
         Transform.Position = Vector3.Clamp(position, -worldBoundary, worldBoundary);
     }
 
-    /// <summary>Glides straight to <paramref name="targetPos"/> at the current speed, then calls back; the arrow turns towards it.</summary>
+    /// <summary>
+    /// Glides straight to <paramref name="targetPos"/> at the current speed, then calls back; the arrow turns towards it.
+    /// A new glide replaces one still under way, whose callback then never comes.
+    /// </summary>
     public void OnHoleMoveAI(Vector3 targetPos, float dis, Action callback)
     {
         if (!IsPlaying)
@@ -51,7 +62,16 @@ public class HoleMoveCtrl : Component, IHoleMoveCtrl
             return;
         }
         var to = targetPos - Transform.Position;
-        Transform.MoveTo(targetPos, dis / m_Speed).OnComplete(callback);
+        glideArrival = callback;
+        if (glide == null)
+        {
+            glide = Transform.MoveTo(targetPos, dis / m_Speed);
+            glide.OnComplete(() => glideArrival?.Invoke());
+        }
+        else
+        {
+            glide.Restart(Transform.Position, targetPos, dis / m_Speed);
+        }
         TurnArrow(to);
     }
 
@@ -82,8 +102,22 @@ public class HoleMoveCtrl : Component, IHoleMoveCtrl
         return way.X > 0 ? angle : -angle;
     }
 
-    private void TurnArrow(Vector3 way) =>
-        spinHolder?.LocalRotateTo(new Vector3(90f, ArrowAngle(Transform.Forward, way), 0f), 0.5f);
+    private void TurnArrow(Vector3 way)
+    {
+        if (spinHolder == null)
+        {
+            return;
+        }
+        var euler = new Vector3(90f, ArrowAngle(Transform.Forward, way), 0f);
+        if (arrowTurn == null)
+        {
+            arrowTurn = spinHolder.LocalRotateTo(euler, ArrowTurnSeconds);
+        }
+        else
+        {
+            arrowTurn.Restart(spinHolder.LocalRotation, EulerMath.FromEuler(euler), ArrowTurnSeconds);
+        }
+    }
 
     private static bool IsPlaying => GameController.Instance.CurGameState == GameController.GameState.Playing;
 
