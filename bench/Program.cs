@@ -3,8 +3,8 @@ using System.Reflection;
 namespace Bench;
 
 /// <summary>
-/// Headless benchmarks. With no argument every benchmark runs; otherwise the named ones.
-/// "--list" prints the names. Exit code 1 when a name is unknown.
+/// Headless benchmarks. With no argument every benchmark runs; otherwise the named ones, each optionally
+/// followed by its size ("soak 200"). "--list" prints the names. Exit code 1 when a name is unknown.
 /// </summary>
 public static class Program
 {
@@ -13,7 +13,7 @@ public static class Program
         var all = Discover();
         if (args.Contains("--list") || args.Contains("--help"))
         {
-            Console.WriteLine("usage: Bench [--list] [name ...]");
+            Console.WriteLine("usage: Bench [--list] [name [size] ...]");
             foreach (var b in all)
             {
                 Console.WriteLine($"  {b.Name,-28} {b.Description}");
@@ -23,6 +23,11 @@ public static class Program
         var chosen = new List<IBenchmark>();
         foreach (var name in args)
         {
+            if (int.TryParse(name, out var size) && size > 0 && chosen.LastOrDefault() is ISizedBenchmark sized)
+            {
+                sized.Size = size;
+                continue;
+            }
             var found = all.FirstOrDefault(b => string.Equals(b.Name, name, StringComparison.OrdinalIgnoreCase));
             if (found == null)
             {

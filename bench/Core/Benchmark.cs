@@ -15,6 +15,12 @@ public interface IBenchmark
     void Run(BenchReport report);
 }
 
+/// <summary>A benchmark whose size can follow its name on the command line ("soak 200").</summary>
+public interface ISizedBenchmark : IBenchmark
+{
+    int Size { get; set; }
+}
+
 /// <summary>Figures of one benchmark run, printed as they come.</summary>
 public sealed class BenchReport
 {

@@ -81,6 +81,11 @@ public static class Program
             Console.Error.WriteLine($"BlackHole: {e.Message}");
             return 1;
         }
+        catch (DllNotFoundException e)
+        {
+            Console.Error.WriteLine($"BlackHole: the window library could not be loaded ({e.Message})");
+            return 1;
+        }
         using (host)
         {
             StartContent(host, options);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop.Hosting;
 using Engine.Rendering;
 using Engine.Storage;
@@ -72,5 +73,73 @@ public class ProgramTests(WindowFixture window)
         });
 
         Assert.Contains("\"DesktopProbe\": 7", written);
+    }
+
+    [WindowFact]
+    public void ADamagedFontFallsBackWithOneWarningAndAStoredOneIsNotTriedAgain()
+    {
+        var folder = Directory.CreateTempSubdirectory("blackhole-badfont-").FullName;
+        try
+        {
+            var cut = Path.Combine(folder, "cut.ttf");
+            var real = Desktop.Fonts.FontLocator.FindChineseFont();
+            File.WriteAllBytes(cut, real is { } source ? File.ReadAllBytes(source.File)[..4096] : new byte[4096]);
+            var data = Path.Combine(folder, "data");
+            Directory.CreateDirectory(data);
+            var settings = Path.Combine(data, SettingsStore.FileName);
+            File.WriteAllText(settings, $$$"""{"strings": {"FontFile": "{{{cut}}}"}}""");
+
+            var first = ChildProcess.Run("dotnet", Executable, "--frames", "2", "--data-dir", data, "--font", "/dev/zero");
+            var second = ChildProcess.Run("dotnet", Executable, "--frames", "2", "--data-dir", data);
+
+            Assert.Equal(0, first.ExitCode);
+            Assert.Single(first.Errors.Split('\n'), l => l.StartsWith("warning: cannot read the font /dev/zero", StringComparison.Ordinal));
+            Assert.Single(first.Errors.Split('\n'), l => l.StartsWith("warning: cannot read the font " + cut, StringComparison.Ordinal));
+            Assert.DoesNotContain("FontFile", File.ReadAllText(settings));
+            Assert.Equal(0, second.ExitCode);
+            Assert.DoesNotContain(cut, second.Errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void ADriverWithoutOpenGl33EndsTheStartInOneLineSayingSo()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Executable);
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("1");
+        // Mesa then offers nothing past OpenGL 2.1, as an old driver would.
+        start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+
+        var (code, _, errors) = ChildProcess.Run(start);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("BlackHole: no OpenGL 3.3: ", errors.Trim());
+        Assert.DoesNotContain('\n', errors.Trim());
+    }
+
+    [Fact]
+    public void ADisplayWithoutGlxEndsTheStartInOneLineSayingSo()
+    {
+        using var server = VirtualDisplay.TryStart("-extension", "GLX");
+        if (server == null)
+        {
+            // No Xvfb here: the window tests say so; this one needs a display of its own.
+            return;
+        }
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Executable);
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("1");
+        start.Environment["DISPLAY"] = server.Name;
+
+        var (code, _, errors) = ChildProcess.Run(start);
+
+        Assert.Equal(1, code);
+        Assert.Equal("BlackHole: no OpenGL: the X server offers no GLX extension (OpenGL 3.3 is needed)", errors.Trim());
     }
 }

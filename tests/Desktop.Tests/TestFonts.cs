@@ -46,6 +46,7 @@ internal static class TestFonts
             Encoding.ASCII.GetBytes(tables[i].Tag).CopyTo(records, record);
             BinaryPrimitives.WriteUInt32BigEndian(records.AsSpan(record + 8), (uint)(at + face.Count));
             BinaryPrimitives.WriteUInt32BigEndian(records.AsSpan(record + 12), (uint)data.Length);
+            BinaryPrimitives.WriteUInt32BigEndian(records.AsSpan(record + 4), Checksum(data));
             face.AddRange(data);
             // Unaligned on purpose: readers must not count on aligned tables.
             face.Add(0);
@@ -53,6 +54,41 @@ internal static class TestFonts
         var bytes = face.ToArray();
         records.CopyTo(bytes, 0);
         return bytes;
+    }
+
+    /// <summary>The tables of a tiny but sound TrueType face: two glyphs, a format 4 character map.</summary>
+    public static (string Tag, byte[] Data)[] SoundTables()
+    {
+        var head = new byte[54];
+        BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(12), 0x5F0F3CF5);
+        BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), 1000);
+        var hhea = new byte[36];
+        BinaryPrimitives.WriteUInt16BigEndian(hhea.AsSpan(34), 2);
+        var maxp = new byte[6];
+        BinaryPrimitives.WriteUInt16BigEndian(maxp.AsSpan(4), 2);
+        var loca = new byte[6];
+        BinaryPrimitives.WriteUInt16BigEndian(loca.AsSpan(4), 4);
+        var cmap = new byte[4 + 8 + 24];
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(2), 1);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(4), 3);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(6), 1);
+        BinaryPrimitives.WriteUInt32BigEndian(cmap.AsSpan(8), 12);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(12), 4);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(14), 24);
+        return [("cmap", cmap), ("glyf", new byte[8]), ("head", head), ("hhea", hhea), ("hmtx", new byte[8]), ("loca", loca), ("maxp", maxp)];
+    }
+
+    /// <summary>The sum of a table's big-endian words, as a font's table directory records it.</summary>
+    public static uint Checksum(byte[] table)
+    {
+        var padded = new byte[(table.Length + 3) & ~3];
+        table.CopyTo(padded, 0);
+        var sum = 0u;
+        for (var i = 0; i < padded.Length; i += 4)
+        {
+            sum += BinaryPrimitives.ReadUInt32BigEndian(padded.AsSpan(i));
+        }
+        return sum;
     }
 
     /// <summary>An OS/2 table (version 4) whose first code page range is <paramref name="codePages"/>.</summary>

@@ -43,9 +43,10 @@ public sealed unsafe class TextFont : IDisposable
 
     /// <summary>
     /// Loads the first of the fonts that can be read, or Raylib's built-in font with one warning when none
-    /// can (or none is given). Fonts that fail are named in a warning each. Needs an open window.
+    /// can (or none is given). Fonts that fail are checked before the rasteriser sees them, named in a
+    /// warning each and passed to <paramref name="rejected"/>. Needs an open window.
     /// </summary>
-    public static TextFont Load(IEnumerable<FontSource> candidates, IEnumerable<string> initialTexts)
+    public static TextFont Load(IEnumerable<FontSource> candidates, IEnumerable<string> initialTexts, Action<FontSource>? rejected = null)
     {
         var texts = initialTexts.ToList();
         foreach (var source in candidates)
@@ -55,6 +56,7 @@ public sealed unsafe class TextFont : IDisposable
             {
                 return font;
             }
+            rejected?.Invoke(source);
         }
         Log.Warning($"no font with Chinese glyphs was found ({FontLocator.InstallHint(SystemFolders.CurrentSystem)}); using the built-in font, which shows Chinese as '?'");
         var fallback = new TextFont(null, "built-in font");
@@ -67,7 +69,7 @@ public sealed unsafe class TextFont : IDisposable
         byte[] face;
         try
         {
-            face = FontFaceExtractor.Extract(File.ReadAllBytes(source.File), source.FaceIndex);
+            face = FontFileCheck.ReadFace(source);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {

@@ -96,7 +96,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
 
         var codeTexts = ContentCharacters.FromCode(new[] { typeof(BlackHole.Managers.ServerDataInit).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly });
-        Font = TextFont.Load(FontCandidates(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder), codeTexts });
+        Font = TextFont.Load(FontCandidates(options), new[] { ContentCharacters.Collect(World.Application.ContentFolder), codeTexts }, ForgetStoredFont);
         Renderer = new SceneRenderer();
         Painter = new UiPainter(Font);
         Overlay = new FrameOverlay(Font);
@@ -356,6 +356,18 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>The font named on the command line, then the one in the stored settings, then the system's own Chinese fonts.</summary>
+    /// <summary>A stored font that failed would fail again at every start, so the setting is cleared.</summary>
+    private void ForgetStoredFont(FontSource failed)
+    {
+        var store = SettingsStore.Of(World);
+        var stored = store.GetString(FontSettingKey);
+        if (stored.Length > 0 && FontSource.Parse(stored) == failed)
+        {
+            store.DeleteKey(FontSettingKey);
+            Log.Info($"the stored setting \"{FontSettingKey}\" is cleared, so {failed} is not tried again");
+        }
+    }
+
     private IEnumerable<FontSource> FontCandidates(DesktopOptions options)
     {
         if (options.FontFile != null)

@@ -4,7 +4,8 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// Checks that a window can be opened before Raylib tries: its window creation takes the whole process
-/// down when no display answers, so callers ask here first and fail with a message instead.
+/// down when no display answers or the display has no OpenGL 3.3, so callers ask here first and fail
+/// with a message naming the missing requirement instead.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -12,7 +13,7 @@ public static partial class DisplayProbe
     // process runs, so the display is asked once.
     private static readonly Lazy<string?> Answer = new(Ask, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Null when a display answers, else why not.</summary>
+    /// <summary>Null when a display answers and offers OpenGL 3.3, else why not.</summary>
     public static string? WhyNoDisplay() => Answer.Value;
 
     private static string? Ask()
@@ -33,8 +34,9 @@ public static partial class DisplayProbe
             {
                 return $"no display: cannot connect to DISPLAY={name}";
             }
+            var noOpenGl = GlxProbe.WhyNoOpenGl(display);
             _ = XCloseDisplay(display);
-            return null;
+            return noOpenGl;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

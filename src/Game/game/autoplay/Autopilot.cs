@@ -87,10 +87,14 @@ public sealed class Autopilot : IFrameSystem
         random = new SeededRandom(seed);
     }
 
-    public SceneType Mode { get; }
+    /// <summary>The mode the bot picks on the main menu; may change between matches.</summary>
+    public SceneType Mode { get; set; }
 
     /// <summary>When true the bot presses the result window's continue button after a short look, and plays on.</summary>
     public bool PlayAgain { get; set; }
+
+    /// <summary>With <see cref="PlayAgain"/>: go back to the main menu from the result window instead, and pick <see cref="Mode"/> there.</summary>
+    public bool ReturnToMenu { get; set; }
 
     public AutopilotStage Stage { get; private set; } = AutopilotStage.Booting;
 
@@ -130,7 +134,7 @@ public sealed class Autopilot : IFrameSystem
             EnterStage(input, AutopilotStage.Result);
             if (PlayAgain && ++resultFrames > ResultPause)
             {
-                PressChild(world, result, ContinueButtonOf(result.UIName));
+                PressChild(world, result, ReturnToMenu ? HomeButtonOf(result.UIName) : ContinueButtonOf(result.UIName));
             }
             return;
         }
@@ -335,6 +339,9 @@ public sealed class Autopilot : IFrameSystem
 
     private static string ContinueButtonOf(string resultWindow) =>
         resultWindow == "ClassicalNewEndView" ? "Continue_Button" : "allcontinue_Button";
+
+    private static string HomeButtonOf(string resultWindow) =>
+        resultWindow == "ClassicalNewEndView" ? "Close_Button" : "return_Button";
 
     private static UIWindowBase? OpenWindow(string name)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BlackHole.Loader;
 using Engine;
 using Engine.UI;
 using TolvaneFramework.Singleton;
@@ -63,7 +62,7 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
         if (now - lastReturn >= ReturnPause)
         {
             lastReturn = now;
-            BackToMainMenu();
+            SceneChangeManager.Instance.AbandonToMainView();
         }
     }
 
@@ -83,19 +82,6 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
         {
             pending = problem;
         }
-    }
-
-    private static void BackToMainMenu()
-    {
-        Time.TimeScale = 1f;
-        foreach (var window in UIManager.Instance.OpenWindows.Where(w => w.UIName != "ShowText").ToList())
-        {
-            UIManager.CloseUIWindow(window, isPlayAnim: false);
-        }
-        var scenes = SceneChangeManager.Instance;
-        scenes.StopAllRoutines();
-        SceneLoader.Instance.StopAllRoutines();
-        scenes.BackToMainView();
     }
 
     private void Show(string problem)

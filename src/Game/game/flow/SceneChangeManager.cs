@@ -78,6 +78,22 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
         ZuAds.closeAllBannerAd();
     }
 
+    /// <summary>
+    /// Drops whatever is loading or open (pause included) and returns to the main menu: the way out when a
+    /// match cannot go on.
+    /// </summary>
+    public void AbandonToMainView()
+    {
+        Time.TimeScale = 1f;
+        foreach (var window in UIManager.Instance.OpenWindows.Where(w => w.UIName != "ShowText").ToList())
+        {
+            UIManager.CloseUIWindow(window, isPlayAnim: false);
+        }
+        StopAllRoutines();
+        SceneLoader.Instance.StopAllRoutines();
+        BackToMainView();
+    }
+
     public void ShowLoadingView() => UIManager.OpenUIWindow(LoadingWindowName);
 
     /// <summary>Sends the loading progress, 0 to 1, to the loading window.</summary>
