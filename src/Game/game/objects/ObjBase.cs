@@ -68,6 +68,9 @@ public class ObjBase : Component
     /// <summary>Number of direct children when the material lists were built; −1 until then.</summary>
     protected int m_childCount = -1;
 
+    /// <summary>The object id whose record <see cref="objectData"/> holds; null until one is found.</summary>
+    private string? recordId;
+
     private Transform? attractingHole;
     private SphereCollider? attractingHoleTrigger;
     private Routine? respawnRoutine;
@@ -108,6 +111,9 @@ public class ObjBase : Component
     /// <summary>True from <see cref="AttractByHole"/> until the object is hidden at the bottom or respawned.</summary>
     public bool IsFalling => attractingHole != null;
 
+    /// <summary>Where the hole it falls into is now; meaningful while <see cref="IsFalling"/>.</summary>
+    internal Vector3 HolePosition => attractingHole?.Position ?? Transform.Position;
+
     /// <summary>Enable set-up: runs <see cref="InitializeObject"/> each time the object becomes enabled.</summary>
     protected override void OnEnable() => InitializeObject();
 
@@ -125,7 +131,8 @@ public class ObjBase : Component
         m_rigidbody.IsKinematic = true;
         m_rigidbody.Velocity = Vector3.Zero;
         objectHeight = m_collider.Bounds.Size.Y;
-        var record = JsonTools.LoadJsonData<Props>(objectID);
+        // A pooled car is enabled at every spawn; its record is looked up once, as the lookup reads the whole table.
+        var record = recordId == objectID ? objectData : JsonTools.LoadJsonData<Props>(objectID);
         if (record == null)
         {
             objectData = UnknownRecord(objectID);
@@ -134,6 +141,7 @@ public class ObjBase : Component
             return;
         }
         objectData = record;
+        recordId = objectID;
         Tag = ConsumableTag;
         SubmitObjectScore();
     }
