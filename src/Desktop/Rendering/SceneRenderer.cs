@@ -39,7 +39,7 @@ public sealed class SceneRenderer : IDisposable
     private const float ShadowPixels = 24f;
     private const float ShadowFadeHeight = 6f;
 
-    private static readonly Engine.Color PitRimColor = new(0.16f, 0.16f, 0.2f);
+    private static readonly Engine.Color PitRimColor = new(0.42f, 0.4f, 0.52f);
     private static readonly Engine.Color DefaultClear = new(0.1f, 0.1f, 0.12f);
 
     private readonly SceneShader plain = new(ShaderVariant.Plain);

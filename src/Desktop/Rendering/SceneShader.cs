@@ -97,7 +97,12 @@ public sealed unsafe class SceneShader : IDisposable
             float r = length(uv * 2.0 - 1.0);
             finalColor = vec4(0.0, 0.0, 0.0, tint.a * (1.0 - smoothstep(0.15, 1.0, r)));
         #elif defined(PIT)
-            finalColor = vec4(tint.rgb * (1.0 - smoothstep(0.0, 1.2, -worldPosition.y)), 1.0);
+            // The inner wall: lit a little from the sun's side, darkening over the top sixth of the pit
+            // (down to about one radius for a grown hole), black below and on the floor.
+            vec3 wallNormal = normalize(worldNormal);
+            float lit = 0.7 + 0.3 * max(dot(wallNormal, -lightDirection), 0.0);
+            float deep = wallNormal.y > 0.5 ? 1.0 : smoothstep(0.0, 0.17, uv.y);
+            finalColor = vec4(tint.rgb * lit * (1.0 - deep) * (1.0 - deep), 1.0);
         #else
             vec3 n = normalize(worldNormal);
             vec3 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
