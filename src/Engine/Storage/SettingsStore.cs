@@ -212,7 +212,7 @@ public sealed class SettingsStore : IFrameSystem
             floats.Clear();
             strings.Clear();
             var aside = KeepAside();
-            Log.Error($"Stored settings in {FilePath} could not be read ({e.Message}); kept as {aside}, starting from defaults.");
+            Log.Error($"Stored settings in {FilePath} could not be read ({e.Message}); {(aside != null ? "kept as " + aside : "left in place")}, starting from defaults.");
         }
     }
 
@@ -262,7 +262,7 @@ public sealed class SettingsStore : IFrameSystem
     }
 
     /// <summary>Moves the unread file aside and names where; when it cannot, the file stays and this run keeps settings in memory.</summary>
-    private string KeepAside()
+    private string? KeepAside()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (var i = 0; i < 100; i++)
@@ -284,7 +284,7 @@ public sealed class SettingsStore : IFrameSystem
             }
         }
         memoryOnly = true;
-        return "(left in place)";
+        return null;
     }
 
     private static void TryDelete(string path)
