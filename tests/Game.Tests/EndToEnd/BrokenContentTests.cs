@@ -1,6 +1,8 @@
 using BlackHole.Global;
 using BlackHole.Managers;
 using BlackHole.Tools;
+using Engine;
+using Engine.UI;
 using TolvaneFramework.Base;
 
 namespace Game.Tests.EndToEnd;
@@ -42,8 +44,29 @@ public sealed class BrokenContentTests : IDisposable
         using var session = new SelfPlaySession(new SelfPlayOptions { ContentFolder = content, Seed = 3 });
         session.Boot();
 
+        // Twice: once the player taps the message away, trying again ends the same way.
+        for (var time = 0; time < 2; time++)
+        {
+            var message = PlayUntilTheMessage(session);
+
+            Assert.True(message != null, session.Report().ToJson());
+            Assert.StartsWith(ContentFailureNotice.Heading, message);
+            Assert.Contains(named, message);
+            var open = UIManager.Instance.OpenWindows.Select(w => w.UIName).ToList();
+            Assert.Contains(SceneChangeManager.MainMenuWindowName, open);
+            Assert.DoesNotContain(SceneChangeManager.LoadingWindowName, open);
+            Node.Find("ContentFailureMessage")!.GetComponent<Button>()!.Click();
+        }
+        var report = session.Report();
+        Assert.All(report.Errors, e => Assert.True(e.Count <= 2 + report.WallSeconds, $"{e.Count} times: {e.Message}"));
+    }
+
+    /// <summary>Plays until the message shows, then two seconds more; the message, or null when none came within a minute.</summary>
+    private static string? PlayUntilTheMessage(SelfPlaySession session)
+    {
         string? message = null;
-        while (message == null && !session.IsFinished && session.SimulatedSeconds < 60)
+        var until = session.SimulatedSeconds + 60;
+        while (message == null && !session.IsFinished && session.SimulatedSeconds < until)
         {
             session.StepFrame();
             message = ContentFailureNotice.Instance.Message;
@@ -53,13 +76,6 @@ public sealed class BrokenContentTests : IDisposable
         {
             session.StepFrame();
         }
-
-        Assert.True(message != null, session.Report().ToJson());
-        Assert.StartsWith(ContentFailureNotice.Heading, message);
-        Assert.Contains(named, message);
-        var open = UIManager.Instance.OpenWindows.Select(w => w.UIName).ToList();
-        Assert.Contains(SceneChangeManager.MainMenuWindowName, open);
-        Assert.DoesNotContain(SceneChangeManager.LoadingWindowName, open);
-        Assert.All(session.Report().Errors, e => Assert.True(e.Count <= 1 + session.Report().WallSeconds, $"{e.Count} times: {e.Message}"));
+        return message;
     }
 }

@@ -6,20 +6,17 @@ using TolvaneFramework.Singleton;
 namespace BlackHole.Managers;
 
 /// <summary>
-/// Gets the player out of broken content met while playing (a content file missing or unreadable): one
-/// plain message naming the file, shown over the main menu, which the game returns to. The message is
-/// built in code, so it shows even when the window templates are what broke; a tap closes it.
+/// Gets the player out of broken content met while playing (a content file missing, unreadable or not
+/// shaped as the game needs it): one plain message naming the file, shown over the main menu, which the
+/// game returns to. The message is built in code, so it shows even when the window templates are what
+/// broke; a tap closes it.
 /// </summary>
 public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
 {
     public const string Heading = "游戏内容出错，已回到主菜单。";
 
-    /// <summary>Seconds after a return to the main menu in which a new failure only updates the message, so broken menus cannot loop.</summary>
-    private const double ReturnPause = 3;
-
     private Action<Exception>? listener;
     private string? pending;
-    private double lastReturn = double.NegativeInfinity;
     private Node? shown;
     private Text? label;
 
@@ -40,7 +37,7 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
     {
         for (Exception? x = e; x != null; x = x.InnerException)
         {
-            if (x is FormatException or FileNotFoundException)
+            if (x is FormatException or FileNotFoundException or InvalidDataException)
             {
                 var line = x.Message.Split('\n')[0].Trim();
                 return line.Length > 0 ? line : x.GetType().Name;
@@ -58,12 +55,7 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
         var problem = pending;
         pending = null;
         Show(problem);
-        var now = World.Time.UnscaledTime;
-        if (now - lastReturn >= ReturnPause)
-        {
-            lastReturn = now;
-            SceneChangeManager.Instance.AbandonToMainView();
-        }
+        SceneChangeManager.Instance.AbandonToMainView();
     }
 
     protected override void OnDestroy()
@@ -77,7 +69,8 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
 
     private void OnExceptionCaught(Exception e)
     {
-        // Met inside the failing code's catch: act at the next update, from a sound state.
+        // Met inside the failing code's catch: act at the next update, from a sound state. While the
+        // message is up nothing more is done, so a main menu that fails too cannot send the game round in circles.
         if (pending == null && Message == null && ContentProblemOf(e) is { } problem)
         {
             pending = problem;
@@ -88,11 +81,6 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
     {
         var text = Heading + "\n" + problem;
         Engine.Log.Warning("shown to the player: " + text.Replace('\n', ' '));
-        if (Message != null)
-        {
-            label!.Value = text;
-            return;
-        }
         var root = new Node("ContentFailureMessage");
         root.KeepOnLoad();
         var canvas = root.AddComponent<Canvas>();
