@@ -44,7 +44,7 @@ public sealed class BrokenContentTests : IDisposable
         using var session = new SelfPlaySession(new SelfPlayOptions { ContentFolder = content, Seed = 3 });
         session.Boot();
 
-        // Twice: once the player taps the message away, trying again ends the same way.
+        // The player taps the message away and tries again: the same end.
         for (var time = 0; time < 2; time++)
         {
             var message = PlayUntilTheMessage(session);
@@ -52,13 +52,26 @@ public sealed class BrokenContentTests : IDisposable
             Assert.True(message != null, session.Report().ToJson());
             Assert.StartsWith(ContentFailureNotice.Heading, message);
             Assert.Contains(named, message);
-            var open = UIManager.Instance.OpenWindows.Select(w => w.UIName).ToList();
-            Assert.Contains(SceneChangeManager.MainMenuWindowName, open);
-            Assert.DoesNotContain(SceneChangeManager.LoadingWindowName, open);
+            AssertOnTheMainMenu();
             Node.Find("ContentFailureMessage")!.GetComponent<Button>()!.Click();
         }
+        // Trying again with the message still up (the bot presses through it): the same end again.
+        PlayUntilTheMessage(session);
+        for (var frame = 0; frame < 20 * 60; frame++)
+        {
+            session.StepFrame();
+        }
+        AssertOnTheMainMenu();
         var report = session.Report();
-        Assert.All(report.Errors, e => Assert.True(e.Count <= 2 + report.WallSeconds, $"{e.Count} times: {e.Message}"));
+        Assert.True(report.Warnings.Single(w => w.Message.StartsWith("shown to the player", StringComparison.Ordinal)).Count >= 4, report.ToJson());
+        Assert.All(report.Errors, e => Assert.True(e.Count <= 4 + report.WallSeconds, $"{e.Count} times: {e.Message}"));
+    }
+
+    private static void AssertOnTheMainMenu()
+    {
+        var open = UIManager.Instance.OpenWindows.Select(w => w.UIName).ToList();
+        Assert.Contains(SceneChangeManager.MainMenuWindowName, open);
+        Assert.DoesNotContain(SceneChangeManager.LoadingWindowName, open);
     }
 
     /// <summary>Plays until the message shows, then two seconds more; the message, or null when none came within a minute.</summary>

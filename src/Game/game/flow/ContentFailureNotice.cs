@@ -15,8 +15,12 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
 {
     public const string Heading = "游戏内容出错，已回到主菜单。";
 
+    /// <summary>Seconds after a return in which another failure only updates the message: one met on the way back (a broken main menu) must not send the game round in circles.</summary>
+    private const double ReturnSeconds = 1;
+
     private Action<Exception>? listener;
     private string? pending;
+    private double returnedAt = double.NegativeInfinity;
     private Node? shown;
     private Text? label;
 
@@ -55,7 +59,12 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
         var problem = pending;
         pending = null;
         Show(problem);
-        SceneChangeManager.Instance.AbandonToMainView();
+        var now = World.Time.UnscaledTime;
+        if (now - returnedAt >= ReturnSeconds)
+        {
+            returnedAt = now;
+            SceneChangeManager.Instance.AbandonToMainView();
+        }
     }
 
     protected override void OnDestroy()
@@ -69,9 +78,8 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
 
     private void OnExceptionCaught(Exception e)
     {
-        // Met inside the failing code's catch: act at the next update, from a sound state. While the
-        // message is up nothing more is done, so a main menu that fails too cannot send the game round in circles.
-        if (pending == null && Message == null && ContentProblemOf(e) is { } problem)
+        // Met inside the failing code's catch: act at the next update, from a sound state.
+        if (pending == null && ContentProblemOf(e) is { } problem)
         {
             pending = problem;
         }
@@ -81,6 +89,11 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
     {
         var text = Heading + "\n" + problem;
         Engine.Log.Warning("shown to the player: " + text.Replace('\n', ' '));
+        if (Message != null)
+        {
+            label!.Value = text;
+            return;
+        }
         var root = new Node("ContentFailureMessage");
         root.KeepOnLoad();
         var canvas = root.AddComponent<Canvas>();
