@@ -32,6 +32,58 @@ public class DemoWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void ThePitsInnerWallDarkensWithDepthInsteadOfOneFlatColour()
+    {
+        var shades = window.Run((host, demo) =>
+        {
+            var frame = Draw(host);
+            // From just inside the far rim towards the middle, the line of sight goes deeper down the far wall.
+            var rim = host.WorldToScreen(DemoScene.HoleCentre + new Vector3(0f, 0f, 0.95f * DemoScene.HoleRadius))!.Value;
+            var middle = host.WorldToScreen(DemoScene.HoleCentre)!.Value;
+            var seen = new List<int>();
+            for (var y = (int)rim.Y; y <= (int)middle.Y; y++)
+            {
+                var p = frame[(int)rim.X, y];
+                if (p.R < p.G + 40)
+                {
+                    seen.Add(Luminance(p));
+                }
+            }
+            return seen;
+        });
+
+        // The sunk box hides the deeper part of the line; what shows of the wall must still run from lit to dark.
+        Assert.True(shades.Count > 5, "the scan saw too little of the pit");
+        Assert.True(shades.Distinct().Count() >= 6 && shades[0] >= shades[^1] + 12 && shades[0] > 40,
+            $"the pit's wall is one flat colour: {string.Join(" ", shades)}");
+    }
+
+    [WindowFact]
+    public void ASeeThroughBoxKeepsItsOwnHue()
+    {
+        var (faded, ground) = window.Run((host, demo) =>
+        {
+            var renderer = demo.MarkerBox.GetComponent<Engine.Rendering.MeshRenderer>()!;
+            var own = renderer.Material;
+            try
+            {
+                // The game's see-through look: one shared material that keeps each part's colour at half opacity.
+                renderer.Material = new Engine.Rendering.Material { Transparent = true, Alpha = 0.5f, KeepsColour = true };
+                var frame = Draw(host);
+                var top = demo.MarkerBox.Transform.TransformPoint(new Vector3(0f, 0.5f, 0f));
+                return (Pixel(host, frame, top), Pixel(host, frame, new Vector3(9f, 0f, 9.5f)));
+            }
+            finally
+            {
+                renderer.Material = own;
+            }
+        });
+
+        // Yellow over the sand: still yellow, not a pale sheet.
+        Assert.True(faded.R > faded.B + 80 && faded.B < ground.B - 30, $"the see-through yellow box shows {faded} over ground {ground}");
+    }
+
+    [WindowFact]
     public void TheHalfSunkBoxShowsBelowGroundThroughTheHole()
     {
         var pixel = window.Run((host, demo) =>
@@ -212,6 +264,36 @@ public class DemoWindowTests(WindowFixture window)
         {
             Assert.True(look.Hole < 70 && look.Ground > 150, $"hole luminance {look.Hole}, ground {look.Ground} (drawn direct: {look.Direct})");
         }
+    }
+
+    [WindowFact]
+    public void TheFrameTimeOverlayPaintsItsPanelTopLeftOnlyWhileShown()
+    {
+        var (shown, hidden) = window.Run((host, _) =>
+        {
+            host.Overlay.Visible = true;
+            var on = Draw(host);
+            host.Overlay.Visible = false;
+            return (Ink(on), Ink(Draw(host)));
+        });
+
+        Assert.True(shown > 50, $"only {shown} white text pixels in the overlay's corner");
+        Assert.True(hidden < shown / 4, $"{hidden} white pixels there with the overlay hidden, {shown} with it shown");
+    }
+
+    /// <summary>Near-white pixels on a darkened background in the top left corner, where the overlay's text goes.</summary>
+    private static int Ink(FrameImage frame)
+    {
+        var ink = 0;
+        for (var y = 4; y < 56; y++)
+        {
+            for (var x = 8; x < 200; x++)
+            {
+                var (r, g, b, _) = frame[x, y];
+                ink += r > 200 && g > 200 && b > 200 ? 1 : 0;
+            }
+        }
+        return ink;
     }
 
     /// <summary>How the frame just drawn reads back: which path drew it, its size, and the hole's and the ground's luminance.</summary>

@@ -34,22 +34,22 @@ public class MenuWindowTests
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
-            var window = FindWindow(game.Id);
+            var window = ChildWindow.Find(game.Id);
             // Another test window may sit over the middle of the screen: put this one on top, at the right edge.
-            Tool("xdotool", "windowmove", window, "740", "0");
-            Tool("xdotool", "windowraise", window);
+            ChildWindow.Tool("xdotool", "windowmove", window, "740", "0");
+            ChildWindow.Tool("xdotool", "windowraise", window);
             var shot = Path.Combine(folder, "shot.png");
             // The yellow of the Single mode button.
-            Assert.True(WaitFor(window, shot, f => f[330, 380] is { R: > 200, B: < 130 }), "the menu never showed");
+            Assert.True(ChildWindow.WaitFor(window, shot, f => f[330, 380] is { R: > 200, B: < 130 }), "the menu never showed");
 
             foreach (var (name, bx, by, hx, hy, cx, cy) in Buttons)
             {
-                Assert.True(ClickUntil(window, shot, bx, by, f => IsHeader(f[hx, hy])), $"the {name} button opened no window");
-                Assert.True(ClickUntil(window, shot, cx, cy, f => !IsHeader(f[hx, hy])), $"the {name} window did not close");
+                Assert.True(ChildWindow.ClickUntil(window, shot, bx, by, f => IsHeader(f[hx, hy])), $"the {name} button opened no window");
+                Assert.True(ChildWindow.ClickUntil(window, shot, cx, cy, f => !IsHeader(f[hx, hy])), $"the {name} window did not close");
             }
 
-            Assert.True(ClickUntil(window, shot, 475, 75, f => Brightness(f[200, 750]) < 200), "share showed no toast");
-            Assert.True(WaitFor(window, shot, f => Brightness(f[200, 750]) > 300), "the toast never went away");
+            Assert.True(ChildWindow.ClickUntil(window, shot, 475, 75, f => Brightness(f[200, 750]) < 200), "share showed no toast");
+            Assert.True(ChildWindow.WaitFor(window, shot, f => Brightness(f[200, 750]) > 300), "the toast never went away");
         }
         finally
         {
@@ -65,58 +65,4 @@ public class MenuWindowTests
 
     private static int Brightness((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
 
-    private static string FindWindow(int pid)
-    {
-        for (var i = 0; i < 150; i++)
-        {
-            var (_, output, _) = ChildProcess.Run("xdotool", "search", "--pid", pid.ToString(CultureInfo.InvariantCulture));
-            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (id != null)
-            {
-                return id.Trim();
-            }
-            Thread.Sleep(100);
-        }
-        throw new InvalidOperationException("the game's window never appeared");
-    }
-
-    /// <summary>
-    /// Clicks until the picture passes the check, three tries at most. On a busy machine one slow frame can take
-    /// both the press and the release, and the game then sees no click at all.
-    /// </summary>
-    private static bool ClickUntil(string window, string shot, int x, int y, Func<FrameImage, bool> check)
-    {
-        for (var attempt = 0; attempt < 3; attempt++)
-        {
-            Tool("xdotool", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-                "sleep", "0.1", "mousedown", "1", "sleep", "0.25", "mouseup", "1");
-            if (WaitFor(window, shot, check, tries: 20))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>Captures the window until the picture passes the check, a quarter of a second apart.</summary>
-    private static bool WaitFor(string window, string shot, Func<FrameImage, bool> check, int tries = 60)
-    {
-        for (var i = 0; i < tries; i++)
-        {
-            Tool("import", "-window", window, shot);
-            var frame = PngFrames.Read(shot);
-            if (frame.Width >= 540 && frame.Height >= 960 && check(frame))
-            {
-                return true;
-            }
-            Thread.Sleep(250);
-        }
-        return false;
-    }
-
-    private static void Tool(string file, params string[] args)
-    {
-        var (code, _, errors) = ChildProcess.Run(file, args);
-        Assert.True(code == 0, $"{file} {string.Join(' ', args)} failed: {errors}");
-    }
 }

@@ -39,11 +39,12 @@ public sealed class SceneRenderer : IDisposable
     private const float ShadowPixels = 24f;
     private const float ShadowFadeHeight = 6f;
 
-    private static readonly Engine.Color PitRimColor = new(0.16f, 0.16f, 0.2f);
+    private static readonly Engine.Color PitRimColor = new(0.42f, 0.4f, 0.52f);
     private static readonly Engine.Color DefaultClear = new(0.1f, 0.1f, 0.12f);
 
     private readonly SceneShader plain = new(ShaderVariant.Plain);
     private readonly SceneShader textured = new(ShaderVariant.Textured);
+    private readonly SceneShader opening = new(ShaderVariant.Opening);
     private readonly SceneShader pitShader = new(ShaderVariant.Pit);
     private readonly SceneShader surface = new(ShaderVariant.Surface);
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
@@ -56,19 +57,17 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<SeeThrough> seeThrough = new();
     private readonly List<(float X, float Z, float Radius)> holeCircles = new();
     private readonly List<(float X, float Z, float Radius)> engineHoleCircles = new();
-    private readonly Dictionary<Renderer, Placement> placements = new(ReferenceEqualityComparer.Instance);
     /// <summary>Placements built per frame ahead of play: a slice that keeps loading frames short.</summary>
     private const int PreparedPerFrame = 1500;
 
 
 
-    private long frames;
     /// <summary>The draws of <see cref="WarmUp"/>: shader, with a mipmapped texture, and blended (see-through and shadow passes).</summary>
     private static readonly (ShaderVariant Variant, bool Mipmapped, bool Blended)[] WarmUpDraws =
     {
         (ShaderVariant.Plain, false, false),
         (ShaderVariant.Textured, true, false),
-        (ShaderVariant.Surface, false, false),
+        (ShaderVariant.Opening, false, false),
         (ShaderVariant.Surface, true, false),
         (ShaderVariant.Pit, false, false),
         (ShaderVariant.Shadow, false, true),
@@ -80,7 +79,6 @@ public sealed class SceneRenderer : IDisposable
     private int warmUpStep;
     private Texture2D warmUpTexture;
     private int drawCalls;
-    private List<CapturedDraw>? capture;
 
     public SceneRenderer()
     {
@@ -94,11 +92,7 @@ public sealed class SceneRenderer : IDisposable
     public RenderStats LastStats { get; private set; }
 
     /// <summary>Instanced draws of the frames drawn from now on are copied into this list (null: none), for benchmarks.</summary>
-    public List<CapturedDraw>? Capture
-    {
-        get => capture;
-        set => capture = value;
-    }
+    public List<CapturedDraw>? Capture { get; set; }
 
     /// <summary>Depth of a hole's pit below ground, in units of its radius (at least <see cref="MinimumPitDepth"/>).</summary>
     public const float PitDepthPerRadius = 6f;
@@ -108,7 +102,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the world into the current render target of the given pixel size.</summary>
     public void Draw(World world, int width, int height)
     {
-        frames++;
         var camera = Engine.Rendering.Camera.ActiveIn(world);
         if (camera == null)
         {
@@ -127,7 +120,9 @@ public sealed class SceneRenderer : IDisposable
         var gathered = Stopwatch.GetTimestamp();
         SetLighting(world, plain);
         SetLighting(world, textured);
+        SetLighting(world, opening);
         SetLighting(world, surface);
+        opening.SetHoles(holeCircles);
         surface.SetHoles(holeCircles);
         drawCalls = 0;
 
@@ -157,10 +152,6 @@ public sealed class SceneRenderer : IDisposable
         var submitted = Stopwatch.GetTimestamp();
         LastStats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count, drawCalls,
             Stopwatch.GetElapsedTime(started, gathered).TotalSeconds, Stopwatch.GetElapsedTime(gathered, submitted).TotalSeconds);
-        if (frames % 120 == 0)
-        {
-            ForgetDestroyed();
-        }
     }
 
     /// <summary>
@@ -229,6 +220,7 @@ public sealed class SceneRenderer : IDisposable
         {
             ShaderVariant.Plain => plain,
             ShaderVariant.Textured => textured,
+            ShaderVariant.Opening => opening,
             ShaderVariant.Pit => pitShader,
             ShaderVariant.Shadow => shadowShader,
             _ => surface,
@@ -256,7 +248,8 @@ public sealed class SceneRenderer : IDisposable
         {
             if (listPass == pass)
             {
-                var shader = pass == Pass.GroundOverHole ? surface : texture == TextureCache.White.Id ? plain : textured;
+                var untextured = texture == TextureCache.White.Id;
+                var shader = pass == Pass.GroundOverHole ? (untextured ? opening : surface) : untextured ? plain : textured;
                 list.SortNearestFirst();
                 Submit(list, mesh, ref shader.Material);
             }
@@ -271,7 +264,7 @@ public sealed class SceneRenderer : IDisposable
         }
         drawCalls++;
         list.Draw(meshes[mesh], ref material);
-        capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
+        Capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -491,34 +484,16 @@ public sealed class SceneRenderer : IDisposable
         return RaylibConvert.ToRaylibLayout(gl);
     }
 
-    private Placement PlacementOf(Renderer renderer)
+    /// <summary>The renderer's placement, kept on the renderer itself so it goes when the renderer does.</summary>
+    private static Placement PlacementOf(Renderer renderer)
     {
-        if (!placements.TryGetValue(renderer, out var placement))
+        if (renderer.HostCache is not Placement placement)
         {
             placement = new Placement();
-            placements[renderer] = placement;
+            renderer.HostCache = placement;
         }
         placement.Refresh(renderer);
         return placement;
-    }
-
-    private void ForgetDestroyed()
-    {
-        List<Renderer>? gone = null;
-        foreach (var renderer in placements.Keys)
-        {
-            if (renderer.IsDestroyed)
-            {
-                (gone ??= new()).Add(renderer);
-            }
-        }
-        if (gone != null)
-        {
-            foreach (var renderer in gone)
-            {
-                placements.Remove(renderer);
-            }
-        }
     }
 
     public void Dispose()
@@ -531,6 +506,7 @@ public sealed class SceneRenderer : IDisposable
         textures.Dispose();
         plain.Dispose();
         textured.Dispose();
+        opening.Dispose();
         pitShader.Dispose();
         surface.Dispose();
         shadowShader.Dispose();

@@ -25,6 +25,9 @@ public enum ShaderVariant
     /// <summary>Textured solid shapes, lit, texture alpha ignored; never discards.</summary>
     Textured,
 
+    /// <summary>Untextured ground pieces over holes, lit: drops up-facing ground-level surfaces inside holes, nothing else.</summary>
+    Opening,
+
     /// <summary>The walls of a hole: the colour near ground level, fading to black with depth.</summary>
     Pit,
 
@@ -94,11 +97,16 @@ public sealed unsafe class SceneShader : IDisposable
             float r = length(uv * 2.0 - 1.0);
             finalColor = vec4(0.0, 0.0, 0.0, tint.a * (1.0 - smoothstep(0.15, 1.0, r)));
         #elif defined(PIT)
-            finalColor = vec4(tint.rgb * (1.0 - smoothstep(0.0, 1.2, -worldPosition.y)), 1.0);
+            // The inner wall: lit a little from the sun's side, darkening over the top sixth of the pit
+            // (down to about one radius for a grown hole), black below and on the floor.
+            vec3 wallNormal = normalize(worldNormal);
+            float lit = 0.7 + 0.3 * max(dot(wallNormal, -lightDirection), 0.0);
+            float deep = wallNormal.y > 0.5 ? 1.0 : smoothstep(0.0, 0.17, uv.y);
+            finalColor = vec4(tint.rgb * lit * (1.0 - deep) * (1.0 - deep), 1.0);
         #else
             vec3 n = normalize(worldNormal);
             vec3 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
-        #if defined(SURFACE)
+        #if defined(SURFACE) || defined(OPENING)
             if (holeCount > 0 && n.y > 0.9 && abs(worldPosition.y) < 0.05)
             {
                 for (int i = 0; i < holeCount; i++)
@@ -107,6 +115,10 @@ public sealed unsafe class SceneShader : IDisposable
                     if (dot(d, d) < holes[i].z) discard;
                 }
             }
+        #endif
+        #if defined(OPENING)
+            finalColor = vec4(tint.rgb * light, 1.0);
+        #elif defined(SURFACE)
             vec4 base = texture(texture0, uv) * tint;
             // Opaque materials ignore the texture's alpha, as a solid surface would.
             if (opaque == 1) base.a = 1.0;
@@ -137,6 +149,7 @@ public sealed unsafe class SceneShader : IDisposable
         var header = "#version 330\n" + variant switch
         {
             ShaderVariant.Textured => "#define TEXTURED\n",
+            ShaderVariant.Opening => "#define OPENING\n",
             ShaderVariant.Pit => "#define PIT\n",
             ShaderVariant.Surface => "#define SURFACE\n",
             ShaderVariant.Shadow => "#define SHADOW\n",

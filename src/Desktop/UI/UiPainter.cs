@@ -20,6 +20,13 @@ public sealed class UiPainter : IDisposable
     private const int RadialSteps = 48;
     private const int CornerSegments = 6;
 
+    /// <summary>Eight directions, for the copies of a text that make its outline.</summary>
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(1, 0), new(0.7071f, 0.7071f), new(0, 1), new(-0.7071f, 0.7071f),
+        new(-1, 0), new(-0.7071f, -0.7071f), new(0, -1), new(0.7071f, -0.7071f),
+    ];
+
     private readonly TextFont font;
     private readonly TextureCache textures = new(mipmaps: false);
     private Rect? scissor;
@@ -163,6 +170,8 @@ public sealed class UiPainter : IDisposable
         }
         // Glyphs fill one font size of each line; the line's extra height is split above and below.
         var inset = (layout.LineHeight - layout.FontSize) / 2;
+        var outline = text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha).ToRaylib();
+        var outlineWidth = text.OutlineWidth * pixelsPerUnit;
         // Indexed loops: enumerating the read-only lists would allocate every frame.
         for (var l = 0; l < layout.Lines.Count; l++)
         {
@@ -177,7 +186,19 @@ public sealed class UiPainter : IDisposable
                     continue;
                 }
                 var at = new Vector2(rect.X + (line.X + run.X) * pixelsPerUnit, rect.Y + (line.Y + inset) * pixelsPerUnit);
+                if (outline.A > 0)
+                {
+                    var ring = outline with { A = (byte)(outline.A * color.A / 255) };
+                    for (var i = 0; i < OutlineOffsets.Length; i++)
+                    {
+                        font.Draw(run.Text, at + OutlineOffsets[i] * outlineWidth, size, ring);
+                    }
+                }
                 font.Draw(run.Text, at, size, color);
+                if (text.Bold)
+                {
+                    font.Draw(run.Text, at + new Vector2(MathF.Max(1f, size * 0.03f), 0f), size, color);
+                }
             }
         }
     }

@@ -150,14 +150,21 @@ public sealed class Node
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with this node's live components of type T, allocating nothing once it has room.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
         foreach (var c in components)
         {
             if (c is T t && !c.IsDestroyed)
             {
-                list.Add(t);
+                results.Add(t);
             }
         }
-        return list;
     }
 
     /// <summary>The first T on this node or a descendant, depth first; inactive nodes only when asked.</summary>

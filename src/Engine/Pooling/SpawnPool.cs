@@ -12,18 +12,30 @@ public sealed class SpawnPool
     private readonly World world;
     private readonly Dictionary<string, Stack<Node>> available = new(StringComparer.Ordinal);
     private readonly Dictionary<Node, string> spawned = new(ReferenceEqualityComparer.Instance);
+
+    // Filled afresh for each callback round, so spawning and despawning allocate nothing for it; a callback
+    // that spawns or despawns from this pool again gets a list of its own.
+    private readonly List<IPoolable> listeners = new();
+    private bool notifying;
     private Node? holder;
 
     internal SpawnPool(World world, PoolDefinition definition)
     {
         this.world = world;
         Definition = definition;
+        // All made before any goes back: a spawn takes a waiting instance first, so spawning and returning one at
+        // a time would make just one.
+        var made = new List<Node>();
         foreach (var (name, count) in definition.Preload)
         {
             for (var i = 0; i < count; i++)
             {
-                Despawn(Spawn(name));
+                made.Add(Spawn(name));
             }
+        }
+        foreach (var node in made)
+        {
+            Despawn(node);
         }
     }
 
@@ -73,10 +85,7 @@ public sealed class SpawnPool
             node.Transform.SetParent(parent, keepWorld: false);
         }
         spawned[node] = templateName;
-        foreach (var listener in node.GetComponents<IPoolable>())
-        {
-            listener.OnSpawned(this);
-        }
+        Notify(node, spawning: true);
         return node;
     }
 
@@ -102,10 +111,7 @@ public sealed class SpawnPool
         {
             return false;
         }
-        foreach (var listener in node.GetComponents<IPoolable>())
-        {
-            listener.OnDespawned(this);
-        }
+        Notify(node, spawning: false);
         if (node.IsDestroyed)
         {
             return false;
@@ -118,6 +124,32 @@ public sealed class SpawnPool
         }
         stack.Push(node);
         return true;
+    }
+
+    private void Notify(Node node, bool spawning)
+    {
+        var nested = notifying;
+        var list = nested ? new List<IPoolable>() : listeners;
+        notifying = true;
+        try
+        {
+            node.GetComponents(list);
+            foreach (var listener in list)
+            {
+                if (spawning)
+                {
+                    listener.OnSpawned(this);
+                }
+                else
+                {
+                    listener.OnDespawned(this);
+                }
+            }
+        }
+        finally
+        {
+            notifying = nested;
+        }
     }
 
     private Node? TakeAvailable(string templateName)

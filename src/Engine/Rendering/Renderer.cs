@@ -35,6 +35,9 @@ public abstract class Renderer : Component
     /// <summary>The texture to draw with, following the same rule as <see cref="DrawColor"/>.</summary>
     public Sprite? DrawTexture => material is { KeepsColour: true } && replaced != null ? replaced.Texture : material?.Texture;
 
+    /// <summary>What a host's renderer keeps for this renderer between frames; the engine never reads it, and copies do not share it.</summary>
+    public object? HostCache { get; set; }
+
     /// <summary>
     /// This renderer's own copy of its material, made on first call (later calls return the same copy);
     /// changing it leaves the renderers that shared the original untouched.

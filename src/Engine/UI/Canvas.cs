@@ -47,6 +47,12 @@ public sealed class Canvas : Component
     /// <summary>World units one canvas unit spans, for world-space canvases, before the node's scale.</summary>
     public float WorldUnitsPerUnit = 0.01f;
 
+    /// <summary>
+    /// A world-space canvas that keeps its size on screen: it follows its node's position, but its units are
+    /// reference pixels scaled to the window as a screen canvas's are, whatever the distance or the node's scale.
+    /// </summary>
+    public bool ConstantScreenSize;
+
     public RectTransform RectTransform => rect is { IsDestroyed: false } ? rect : rect = RectTransform.Of(Node);
 
     /// <summary>Not nested in another canvas's tree.</summary>
@@ -159,6 +165,11 @@ public sealed class Canvas : Component
             depth = 0;
             return;
         }
+        if (ConstantScreenSize)
+        {
+            pixelsPerUnit = ScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+            return;
+        }
         var scale = MathF.Abs(Transform.LossyScale.X);
         pixelsPerUnit = WorldUnitsPerUnit * scale * ScreenProjection.PixelsPerWorldUnit(camera!.FieldOfView, screen.Y, depth);
     }
@@ -171,13 +182,13 @@ public sealed class Canvas : Component
             return new MappingKey(RenderMode, screen, ReferenceResolution, MatchWidthOrHeight, RectTransform.Pivot, default);
         }
         var camera = Camera.ActiveIn(World);
-        var view = camera == null ? default : new ViewKey(camera, camera.Transform.Version, camera.FieldOfView, camera.NearClip, Transform.Version, WorldUnitsPerUnit);
-        return new MappingKey(RenderMode, screen, default, 0, default, view);
+        var view = camera == null ? default : new ViewKey(camera, camera.Transform.Version, camera.FieldOfView, camera.NearClip, Transform.Version, WorldUnitsPerUnit, ConstantScreenSize);
+        return new MappingKey(RenderMode, screen, ReferenceResolution, MatchWidthOrHeight, default, view);
     }
 
     /// <summary>Everything the mapping of a canvas to the window depends on.</summary>
     private readonly record struct MappingKey(CanvasRenderMode Mode, Vector2 Screen, Vector2 Reference, float Match, Vector2 Pivot, ViewKey View);
 
     /// <summary>What a world canvas's projection depends on besides the window.</summary>
-    private readonly record struct ViewKey(Camera? Camera, int CameraVersion, float FieldOfView, float NearClip, int NodeVersion, float WorldUnitsPerUnit);
+    private readonly record struct ViewKey(Camera? Camera, int CameraVersion, float FieldOfView, float NearClip, int NodeVersion, float WorldUnitsPerUnit, bool ConstantScreenSize);
 }

@@ -39,6 +39,14 @@ public sealed class Text : Graphic
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing = 1f;
 
+    /// <summary>A ring of this colour around the glyphs, <see cref="OutlineWidth"/> canvas units thick; clear for none.</summary>
+    public Color OutlineColor = Color.Clear;
+
+    public float OutlineWidth;
+
+    /// <summary>Thickens the strokes (drawn twice, a hair apart), for labels that must read at a glance.</summary>
+    public bool Bold;
+
     /// <summary>The lines as painted in the current rectangle.</summary>
     public TextLayout Layout
     {

@@ -52,6 +52,21 @@ public class SpawnPoolTests
     }
 
     [Fact]
+    public void APreloadMakesEveryInstanceItAsksForUpFrontAndSpawnsTakeThem()
+    {
+        using var content = Content().Write("Pools/Preloaded.json", """{"templates": ["Prefabs/Cars/Car_1"], "preload": {"Car_1": 3}}""");
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+
+        var pool = Pools.Get("Preloaded");
+        Assert.Equal(3, pool.AvailableCount("Car_1"));
+        var cars = Enumerable.Range(0, 3).Select(_ => pool.Spawn("Car_1")).ToList();
+
+        Assert.Equal(3, cars.Distinct().Count());
+        Assert.Equal(0, pool.AvailableCount("Car_1"));
+        Assert.All(cars, car => Assert.Equal(1, car.GetComponent<PoolProbe>()!.Awakes));
+    }
+
+    [Fact]
     public void InstancesDestroyedWithASceneAreNeverHandedOut()
     {
         using var content = Content();

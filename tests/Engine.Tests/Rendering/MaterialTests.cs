@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Resources;
 
 namespace Engine.Tests.Rendering;
 
@@ -49,6 +50,19 @@ public class MaterialTests
         Assert.Equal(Color.White, shared.Color);
         Assert.Same(shared, b.Material);
         Assert.NotSame(own, b.OwnMaterial());
+    }
+
+    [Fact]
+    public void ACopiedRendererStartsWithoutTheHostsCache()
+    {
+        using var host = new HeadlessHost();
+        var original = new Node("a").AddComponent<MeshRenderer>();
+        original.HostCache = new object();
+
+        var copy = Assets.Instantiate(original.Node).GetComponent<MeshRenderer>()!;
+
+        Assert.Null(copy.HostCache);
+        Assert.NotNull(original.HostCache);
     }
 
     [Fact]

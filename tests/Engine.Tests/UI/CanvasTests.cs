@@ -101,6 +101,33 @@ public class CanvasTests
     }
 
     [Fact]
+    public void AConstantSizeWorldCanvasFollowsItsNodeButKeepsItsSizeOnScreen()
+    {
+        using var ui = new UIFixture(1080, 1920);
+        var camera = new Node("cam").AddComponent<Camera>();
+        camera.FieldOfView = 90f;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var hole = new Node("hole");
+        var canvas = hole.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.ConstantScreenSize = true;
+        canvas.RectTransform.SizeDelta = new Vector2(300, 100);
+        var plate = ui.Widget<Button>("plate", Vector2.Zero, new Vector2(300, 100), canvas.RectTransform);
+        ui.Host.Step();
+        var near = RectTransform.Of(plate.Node).ScreenRect;
+
+        hole.Transform.Position = new Vector3(2, 0, 30);
+        hole.Transform.LocalScale = new Vector3(5, 5, 5);
+        ui.Host.Step();
+        var far = RectTransform.Of(plate.Node).ScreenRect;
+
+        // Reference pixels at 1080 wide are window pixels: the same 300 × 100 wherever the node goes.
+        Assert.Equal((300f, 100f), (near.Width, near.Height));
+        Assert.Equal((near.Width, near.Height), (far.Width, far.Height));
+        Assert.NotEqual(near.Center, far.Center);
+    }
+
+    [Fact]
     public void WorldCanvasesDrawBehindScreenCanvasesWhichDrawBySortOrder()
     {
         using var ui = new UIFixture(1000, 1000);

@@ -48,6 +48,24 @@ public class ObjectFallTests
         Assert.True(obj.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void AFallingObjectTipsTowardsTheHolesCentreAndStandsAsBeforeOnceItIsGone()
+    {
+        using var game = SceneObjects.Game();
+        var obj = SceneObjects.Create<ObjBase>("Tower_205", new Vector3(-2f, 0f, 0f), 6f);
+        var hole = SceneObjects.Hole(Vector3.Zero, HoleRadius);
+        game.Host.Step();
+        var upright = obj.Transform.Rotation;
+
+        obj.AttractByHole(hole);
+        game.Host.Step(8);
+        var up = Vector3.Transform(Vector3.UnitY, obj.Transform.Rotation);
+        Assert.True(up.X > 0.3f, $"the top should lean towards the hole (+X), it points {up}");
+
+        Assert.True(game.Host.RunUntil(() => SceneObjects.Gone(obj), 120));
+        Assert.Equal(upright, obj.Transform.Rotation);
+    }
+
     [Theory]
     [InlineData(SceneType.Single, false)]
     [InlineData(SceneType.Classic, false)]

@@ -121,4 +121,21 @@ public class RentalTests
         Assert.True(cell.Lock!.ActiveSelf);
         Assert.Equal(0, game.ServerData.SkinData[Rentable].IsUnlocked);
     }
+
+    [Fact]
+    public void AMatchStartedAfterTheRentalsHourWearsTheDefaultSkinEvenWithoutVisitingTheSkinScreen()
+    {
+        using var game = new RealGame();
+        var start = WholeSecondNow();
+        game.LocalData.Clock = () => start;
+        game.LocalData.SetVideoSkinTime(Rentable);
+        game.ServerData.CurrentSkinID = Rentable;
+        game.LocalData.Clock = () => start.AddMinutes(61);
+
+        game.StartSingleMatch();
+
+        Assert.Equal(AppConst.defaultSkinID, game.ServerData.CurrentSkinID);
+        var rims = game.LocalData.myPlayerCtrl!.Node.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>().Select(r => r.Sprite?.Name);
+        Assert.Contains("BlackHole_2001", rims);
+    }
 }

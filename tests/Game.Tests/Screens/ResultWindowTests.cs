@@ -24,6 +24,7 @@ public class ResultWindowTests
         game.Send(NotificationNames.CHANGESLIDER, 1f);
 
         game.Send(NotificationNames.CHANGESLIDER, ratio);
+        game.Host.StepSeconds(PersonalNewView.CountUpSeconds + 0.1);
 
         Assert.Equal(percent, RealGame.TextOf<PersonalNewView>("Progress_Text"));
         Assert.Equal(ratio, RealGame.Component<PersonalNewView, Slider>("Progress_Slider").Value);
@@ -34,6 +35,22 @@ public class ResultWindowTests
             var expected = marker.Index < lit ? Yellow : White;
             Assert.Equal((expected, expected), (marker.Image.Color, marker.Label.Color));
         }
+    }
+
+    [Fact]
+    public void ThePercentCountsUpFromZeroToTheShare()
+    {
+        using var game = new RealGame();
+        UIManager.OpenUIWindow<PersonalNewView>();
+
+        game.Send(NotificationNames.CHANGESLIDER, 0.8f);
+        Assert.Equal("0%", RealGame.TextOf<PersonalNewView>("Progress_Text"));
+        game.Host.StepSeconds(PersonalNewView.CountUpSeconds / 3);
+        var midway = int.Parse(RealGame.TextOf<PersonalNewView>("Progress_Text").TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture);
+        game.Host.StepSeconds(PersonalNewView.CountUpSeconds);
+
+        Assert.InRange(midway, 1, 79);
+        Assert.Equal("80%", RealGame.TextOf<PersonalNewView>("Progress_Text"));
     }
 
     [Fact]

@@ -68,6 +68,26 @@ public class ShowTextTests
     }
 
     [Fact]
+    public void AHiddenLevelTitleHoldsOnScreenForAboutASecondThenEasesOut()
+    {
+        using var game = new RealGame();
+        var title = RealGame.Window<ShowText>().super!;
+        var ui = Engine.UI.UIScene.Of(game.Host.World);
+        bool Drawn() => ui.DrawList.Any(i => i.Graphic.Node == title || i.Graphic.Transform.Parent?.Node == title);
+
+        game.Send(NotificationNames.SHOWHOLELEVELTITLE, 5);
+        game.Host.StepSeconds(0.6);
+        Assert.False(title.ActiveSelf);
+        Assert.True(Drawn());
+        Assert.All(ui.DrawList.Where(i => i.Graphic.Node == title), i => Assert.Equal(1f, i.Alpha));
+
+        game.Host.StepSeconds(1.1);
+        Assert.True(ui.DrawList.Where(i => i.Graphic.Node == title).All(i => i.Alpha < 1f));
+        game.Host.StepSeconds(0.4);
+        Assert.False(Drawn());
+    }
+
+    [Fact]
     public void ScoreLabelsRiseOnePerGainAtATimeAndAreReusedOnceTheirRiseEnds()
     {
         using var game = new RealGame();

@@ -174,6 +174,7 @@ public class SingleFlowTests
         Node.Find("[SingleCtrl]")!.GetComponent<SingleCtrl>()!.endCount = 1;
 
         Assert.True(game.Host.RunUntil(RealGame.IsOpen<PersonalNewView>, 200));
+        game.Host.StepSeconds(PersonalNewView.CountUpSeconds + 0.1);
         var share = game.LocalData.RoundEatPercent;
         Assert.InRange(share, 0.59f, 0.61f);
         Assert.Equal((int)(share * 100.0) + "%", RealGame.TextOf<PersonalNewView>("Progress_Text"));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using ContentGen.Generation;
 using ContentGen.Holes;
@@ -22,12 +23,15 @@ public sealed class TrafficTemplates : IContentGenerator
             var car = ObjectModels.Object(kind, random);
             writer.Json(CarFolder + name, Retarget(car, name).ToJson());
         }
-        writer.Json("Pools/CarsPool", Pool(ObjectKinds.TrafficCars.Select(k => CarFolder + ObjectKinds.CarTemplateName(k))));
+        writer.Json("Pools/CarsPool", Pool(ObjectKinds.TrafficCars.Select(k => CarFolder + ObjectKinds.CarTemplateName(k)), CarsOnTheRoad()));
         writer.Json("Pools/BlackHoles", Pool(SkinDesigns.All.Select(s => HoleTemplates.Folder + s.TemplateName)
             .Append(HoleTemplates.Folder + HoleTemplates.CameraRigName)));
     }
 
-    /// <summary>A car as the pool holds it: named as its template, untagged, without the object component.</summary>
+    /// <summary>
+    /// A car as the pool holds it: named as its template, with its driving agent and car controller in place of
+    /// the object component, so a car back from the pool is sent again as it is.
+    /// </summary>
     private static NodeBuilder Retarget(NodeBuilder car, string name)
     {
         var copy = new NodeBuilder(name);
@@ -35,10 +39,44 @@ public sealed class TrafficTemplates : IContentGenerator
         {
             copy.With(component.Type, component.Members.ToArray());
         }
+        copy.With("NavAgent").With("CarSelfCtrl");
         copy.Add(car.Children);
         return copy;
     }
 
-    private static JsonObject Pool(IEnumerable<string> templates) =>
-        new() { ["templates"] = Tables.TableBuilder.Strings(templates) };
+    /// <summary>
+    /// How many cars of each template are on the roads at once when every lane is full: a lane holds one car per
+    /// refresh time of its drive, plus the one arriving, shared out over its car list. The pool makes them up
+    /// front, so no car is built mid-match.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int> CarsOnTheRoad()
+    {
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var lane in TrafficLanes.All)
+        {
+            var drive = Vector3.Distance(lane.Start, lane.End) / lane.Speed;
+            var onLane = (int)Math.Ceiling(drive / lane.RefreshTime) + 1;
+            foreach (var group in lane.Cars.GroupBy(ObjectKinds.CarTemplateName))
+            {
+                var name = group.Key;
+                counts[name] = counts.GetValueOrDefault(name) + (int)Math.Ceiling((double)onLane * group.Count() / lane.Cars.Count);
+            }
+        }
+        return counts;
+    }
+
+    private static JsonObject Pool(IEnumerable<string> templates, IReadOnlyDictionary<string, int>? preload = null)
+    {
+        var pool = new JsonObject { ["templates"] = Tables.TableBuilder.Strings(templates) };
+        if (preload != null)
+        {
+            var counts = new JsonObject();
+            foreach (var (name, count) in preload)
+            {
+                counts[name] = count;
+            }
+            pool["preload"] = counts;
+        }
+        return pool;
+    }
 }

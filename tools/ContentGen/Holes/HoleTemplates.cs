@@ -97,7 +97,7 @@ public sealed class HoleTemplates : IContentGenerator
         var half = new Vector2(0.5f, 0.5f);
         var fillPath = "SizeScaler/ColliderScaleSyncHolder/HoleUI/Slider/Fill Area/Fill";
         return new NodeBuilder("HoleUI").At(0, 2.4f, 0.9f)
-            .With("Canvas", ("RenderMode", Json.Value("WorldSpace")), ("WorldUnitsPerUnit", Json.Value(0.01f)))
+            .With("Canvas", ("RenderMode", Json.Value("WorldSpace")), ("WorldUnitsPerUnit", Json.Value(0.01f)), ("ConstantScreenSize", Json.Value(true)))
             .Rect(half, Vector2.Zero, new Vector2(320, 120))
             .Add(new NodeBuilder("NameBack").Rect(half, new Vector2(0, 24), new Vector2(300, 58))
                 .With("Image", ("Color", Json.Value("#2b223373")), ("CornerRadius", Json.Value(29f)), ("RaycastTarget", Json.Value(false))))

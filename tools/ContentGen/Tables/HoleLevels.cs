@@ -17,12 +17,12 @@ public static class HoleLevels
         new HoleLevel(1, 0, 1.2, 8.0, 10, 1.0),
         new HoleLevel(2, 12, 1.7, 9.4, 20, 1.2),
         new HoleLevel(3, 40, 2.4, 11.2, 40, 1.45),
-        new HoleLevel(4, 130, 3.3, 13.2, 70, 1.75),
-        new HoleLevel(5, 400, 4.5, 15.6, 110, 2.1),
-        new HoleLevel(6, 1050, 6.0, 18.2, 160, 2.5),
-        new HoleLevel(7, 2300, 8.0, 21.5, 230, 3.0),
-        new HoleLevel(8, 4300, 10.5, 25.3, 320, 3.6),
-        new HoleLevel(9, 7200, 13.5, 29.7, 450, 4.3),
+        new HoleLevel(4, 135, 3.3, 13.2, 70, 1.75),
+        new HoleLevel(5, 420, 4.5, 15.6, 110, 2.1),
+        new HoleLevel(6, 1150, 6.0, 18.2, 160, 2.5),
+        new HoleLevel(7, 2600, 8.0, 21.5, 230, 3.0),
+        new HoleLevel(8, 4900, 10.5, 25.3, 320, 3.6),
+        new HoleLevel(9, 8300, 13.5, 29.7, 450, 4.3),
         new HoleLevel(10, -1, 17.0, 34.1, 600, 5.0),
     };
 

@@ -41,7 +41,7 @@ public sealed class ShowTextTemplate : IContentGenerator
         references.Add((nameof(ShowText.skillCase), Json.Ref("skillCase")));
 
         var root = Window("ShowText", nameof(ShowText), UIType.TopBar, references.ToArray())
-            .Add(Label("Text", "+1", 120, "#ff2d6f", Vector2.Zero, new Vector2(480, 160)).Inactive());
+            .Add(ScoreLabel());
         foreach (var (node, text) in LevelTitles)
         {
             root.Add(Ribbon(node, text, new Vector2(0, 330), new Vector2(820, 205), 92));
@@ -59,6 +59,13 @@ public sealed class ShowTextTemplate : IContentGenerator
             .Scaled(0.6f, 0.6f, 1f)
             .Inactive());
     }
+
+    /// <summary>
+    /// The "+N" template: bold, ringed in dark ink, and set off to the right of the screen's middle, so the gains
+    /// rise beside the player's name plate instead of over it (the code moves it only by its local position).
+    /// </summary>
+    private static NodeBuilder ScoreLabel() =>
+        BoldLabel("Text", "+1", 104, "#ffe14d", 6f, new Vector2(360, -40), new Vector2(420, 150)).Inactive();
 
     private static NodeBuilder Ribbon(string name, string text, Vector2 position, Vector2 size, float fontSize) =>
         Picture(name, Sprite("Banner_Title"), position, size)

@@ -54,6 +54,16 @@ internal static class WindowKit
         TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null) =>
         new NodeBuilder(name).Rect(anchor ?? Centre, position, size).With(nameof(Text), TextMembers(text, fontSize, color, alignment));
 
+    /// <summary>A bold label ringed in ink, drawn by the painter's outline: for numbers that fly over the city.</summary>
+    public static NodeBuilder BoldLabel(string name, string text, float fontSize, string color, float outlineWidth, Vector2 position, Vector2 size) =>
+        new NodeBuilder(name).Rect(Centre, position, size).With(nameof(Text),
+        [
+            .. TextMembers(text, fontSize, color, TextAnchor.MiddleCenter),
+            ("Bold", Json.Value(true)),
+            ("OutlineColor", Json.Value(Ink)),
+            ("OutlineWidth", Json.Value(outlineWidth)),
+        ]);
+
     /// <summary>A label stretched over its parent.</summary>
     public static NodeBuilder FullLabel(string name, string text, float fontSize, string color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         new NodeBuilder(name).Stretch().With(nameof(Text), TextMembers(text, fontSize, color, alignment));

@@ -230,6 +230,8 @@ public sealed class GameController : CSingleton<GameController>
 
     private void SpawnLocalPlayer(Vector3 position)
     {
+        // A rented skin whose hour ran out while the player stayed away from the skin screen is not worn again.
+        localDataMgr.CheckVideoSkin();
         var skinId = serverDataMgr.CurrentSkinID;
         if (!localDataMgr.SkinData.TryGetValue(skinId, out var skin))
         {

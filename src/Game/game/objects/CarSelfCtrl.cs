@@ -21,6 +21,12 @@ public class CarSelfCtrl : ObjBase, IPoolable
 
     public void SetEndPlace(Transform? endPlace) => endPoint = endPlace;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        agent ??= GetComponent<NavAgent>();
+    }
+
     /// <summary>A new car cannot be swallowed until it leaves its spawn zone.</summary>
     public override void InitializeObject()
     {

@@ -29,6 +29,8 @@ public class CarSpawnCtrl : Component
     {
         CarData.InitCarData();
         TrafficStats.Reset();
+        // The pool makes its cars up front on first use: here, before play, rather than at the first spawn.
+        Pools.Get(CarsPool);
         BattleRankData.IsPlayerDead = false;
         childList.Clear();
         carPoints = CarData.GetCarPoints();
@@ -76,7 +78,8 @@ public class CarSpawnCtrl : Component
         node.Transform.LocalScale = System.Numerics.Vector3.One;
         node.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         node.Name = carId;
-        // A car back from the pool keeps its agent and controller, so a spawn after warm-up allocates nothing.
+        // Car templates carry their agent and controller, and a car back from the pool keeps them, so a spawn
+        // allocates nothing; a template without them gets them here.
         var agent = node.GetComponent<NavAgent>() ?? node.AddComponent<NavAgent>();
         agent.Speed = (int)lane.Speed;
         agent.IsStopped = false;

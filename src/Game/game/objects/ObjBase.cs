@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using BlackHole.Global;
 using BlackHole.Loader;
@@ -68,10 +67,13 @@ public class ObjBase : Component
     /// <summary>Number of direct children when the material lists were built; −1 until then.</summary>
     protected int m_childCount = -1;
 
+    /// <summary>The object id whose record <see cref="objectData"/> holds; null until one is found.</summary>
+    private string? recordId;
+
     private Transform? attractingHole;
     private SphereCollider? attractingHoleTrigger;
-    private Routine? respawnRoutine;
     private ObjFallCtrl? fall;
+    private ObjRespawnCtrl? respawn;
 
     /// <summary>The object id: the text after the last "_" of <paramref name="nodeName"/>, or the whole name without one.</summary>
     public static string ParseObjectId(string nodeName)
@@ -103,10 +105,17 @@ public class ObjBase : Component
         // A copy of a live object brings its companion along.
         fall = GetComponent<ObjFallCtrl>() ?? Node.AddComponent<ObjFallCtrl>();
         fall.Owner = this;
+        if (InBattle)
+        {
+            RespawnCompanion();
+        }
     }
 
     /// <summary>True from <see cref="AttractByHole"/> until the object is hidden at the bottom or respawned.</summary>
     public bool IsFalling => attractingHole != null;
+
+    /// <summary>Where the hole it falls into is now; meaningful while <see cref="IsFalling"/>.</summary>
+    internal Vector3 HolePosition => attractingHole?.Position ?? Transform.Position;
 
     /// <summary>Enable set-up: runs <see cref="InitializeObject"/> each time the object becomes enabled.</summary>
     protected override void OnEnable() => InitializeObject();
@@ -125,7 +134,8 @@ public class ObjBase : Component
         m_rigidbody.IsKinematic = true;
         m_rigidbody.Velocity = Vector3.Zero;
         objectHeight = m_collider.Bounds.Size.Y;
-        var record = JsonTools.LoadJsonData<Props>(objectID);
+        // A pooled car is enabled at every spawn; its record is looked up once, as the lookup reads the whole table.
+        var record = recordId == objectID ? objectData : JsonTools.LoadJsonData<Props>(objectID);
         if (record == null)
         {
             objectData = UnknownRecord(objectID);
@@ -134,6 +144,7 @@ public class ObjBase : Component
             return;
         }
         objectData = record;
+        recordId = objectID;
         Tag = ConsumableTag;
         SubmitObjectScore();
     }
@@ -214,7 +225,7 @@ public class ObjBase : Component
         attractingHole = null;
         attractingHoleTrigger = null;
         SetFallRunning(false);
-        respawnRoutine = null;
+        respawn?.Cancel();
         foreach (var child in m_childObjs)
         {
             child.SetActive(true);
@@ -236,9 +247,9 @@ public class ObjBase : Component
     /// <summary>In Battle, respawns the object after <see cref="respawnWaitTime"/> seconds; elsewhere it stays gone.</summary>
     public virtual void TimedRespawn()
     {
-        if (TolvaneGameKernel.Get<LocalDataMgr>()?.CurLoadSceneType == SceneType.Battle)
+        if (InBattle)
         {
-            respawnRoutine = StartRoutine(RespawnAfterWait());
+            RespawnCompanion().Wait(respawnWaitTime);
         }
     }
 
@@ -289,17 +300,19 @@ public class ObjBase : Component
     }
 
     /// <summary>Stops a pending Battle respawn of this object, if any.</summary>
-    protected void StopTimedRespawn()
-    {
-        StopRoutine(respawnRoutine);
-        respawnRoutine = null;
-    }
+    protected void StopTimedRespawn() => respawn?.Cancel();
 
-    private IEnumerator RespawnAfterWait()
+    private static bool InBattle => TolvaneGameKernel.Get<LocalDataMgr>()?.CurLoadSceneType == SceneType.Battle;
+
+    /// <summary>The companion that times the Battle respawn; made with the object in Battle, and a copy of a live object brings it along.</summary>
+    private ObjRespawnCtrl RespawnCompanion()
     {
-        yield return new WaitForSeconds(respawnWaitTime);
-        respawnRoutine = null;
-        RespawnObj();
+        if (respawn == null)
+        {
+            respawn = GetComponent<ObjRespawnCtrl>() ?? Node.AddComponent<ObjRespawnCtrl>();
+            respawn.Owner = this;
+        }
+        return respawn;
     }
 
     private void SetFallRunning(bool running)

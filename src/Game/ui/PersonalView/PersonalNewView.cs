@@ -29,8 +29,16 @@ public sealed class PersonalNewView : UIWindowBase
     public Node? show1;
     public Node? show2;
     public Node? show3;
+    /// <summary>Real seconds the percent takes to count up to the share.</summary>
+    public const float CountUpSeconds = 1.2f;
+
     public Slider? Progress_Slider;
     public Text? Progress_Text;
+
+    private float finalRatio;
+    private int finalPercent;
+    private float countElapsed;
+    private bool counting;
 
     private PersonalNewViewMediator? m_PersonalNewViewMediator;
 
@@ -61,6 +69,11 @@ public sealed class PersonalNewView : UIWindowBase
 
     public override void OnClose()
     {
+        if (counting)
+        {
+            counting = false;
+            Show(finalRatio, finalPercent);
+        }
         var facade = WindowNotifications.Facade;
         facade.RemoveMediator(nameof(PersonalNewViewMediator));
         facade.RemoveCommand(CHANGESLIDER);
@@ -70,13 +83,44 @@ public sealed class PersonalNewView : UIWindowBase
         return_Button!.OnClick.RemoveListener(OnReturn);
     }
 
-    /// <summary>Shows the final eaten ratio: the bar, the whole percent (truncated toward zero) and the markers reached.</summary>
+    /// <summary>
+    /// Shows the final eaten ratio: the bar, the whole percent (truncated toward zero) and the markers reached.
+    /// They count up from 0 over <see cref="CountUpSeconds"/> of real time, lighting each marker as they pass it,
+    /// and end on exactly these values.
+    /// </summary>
     public void ChangeSlider(float ratio)
     {
-        Progress_Slider!.Value = ratio;
         // In double precision the float share keeps its exact value: 0.29f is 0.28999999…, which shows 28.
         var percent = (int)(ratio * 100.0);
         this.Log("newValue:" + ratio.ToString(CultureInfo.InvariantCulture) + "   int newValue:" + percent.ToString(CultureInfo.InvariantCulture));
+        finalRatio = ratio;
+        finalPercent = percent;
+        countElapsed = 0f;
+        counting = true;
+        Show(0f, 0);
+    }
+
+    protected override void Update()
+    {
+        if (!counting)
+        {
+            return;
+        }
+        countElapsed += Time.UnscaledDeltaTime;
+        var t = Math.Min(countElapsed / CountUpSeconds, 1f);
+        if (t >= 1f)
+        {
+            counting = false;
+            Show(finalRatio, finalPercent);
+            return;
+        }
+        var eased = 1f - (1f - t) * (1f - t);
+        Show(finalRatio * eased, (int)(finalPercent * eased));
+    }
+
+    private void Show(float ratio, int percent)
+    {
+        Progress_Slider!.Value = ratio;
         Progress_Text!.Value = percent.ToString(CultureInfo.InvariantCulture) + "%";
         var white = new Color(1f, 1f, 1f, 1f);
         Paint(show1!, white);

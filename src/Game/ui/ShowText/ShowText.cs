@@ -4,6 +4,7 @@ using BlackHole.Global;
 using Engine;
 using Engine.Notifications;
 using Engine.Tweens;
+using Engine.UI;
 
 /// <summary>
 /// The pop-up layer over every screen: the rising "+N" after each score gain, the level titles, the kill-streak
@@ -20,9 +21,16 @@ public sealed class ShowText : UIWindowBase
 
     private const float TitleSeconds = 0.5f;
     private const float BannerSeconds = 2f;
+
+    // What a shown title looks like after its tween has hidden it: it holds as it was, then eases out.
+    private const float TitleHoldSeconds = 1f;
+    private const float BannerHoldSeconds = 0.2f;
+    private const float EaseOutSeconds = 0.35f;
+    private const float EaseOutScale = 1.12f;
     private const float ScoreRiseSeconds = 0.5f;
     private static readonly Vector3 ScoreStart = new(0f, 200f, 0f);
     private const float ScoreTop = 600f;
+    private const float ScoreFadeSeconds = 0.25f;
 
     // The commands keep no state, so one of each serves every delivery.
     private static readonly (string Name, ICommand Command)[] Commands =
@@ -93,7 +101,7 @@ public sealed class ShowText : UIWindowBase
         7 => noend,
         8 => king,
         _ => null,
-    }, TitleSeconds);
+    }, TitleSeconds, TitleHoldSeconds);
 
     /// <summary>Raises "+N" from above the centre on a free label, making a new one when all are rising.</summary>
     public void ShowAddScore(int value)
@@ -124,7 +132,12 @@ public sealed class ShowText : UIWindowBase
     private static ValueTween<float> FirstRise(Node node)
     {
         var rise = node.Transform.LocalMoveYTo(ScoreTop, ScoreRiseSeconds);
-        rise.OnComplete(() => node.SetActive(false));
+        rise.OnComplete(() =>
+        {
+            node.SetActive(false);
+            var ui = UIScene.Of(node.World);
+            ui.Transitions.Linger(node, ui.DrawList, 0f, ScoreFadeSeconds, 1f, node.World.Time.UnscaledTime);
+        });
         return rise;
     }
 
@@ -158,7 +171,7 @@ public sealed class ShowText : UIWindowBase
         {
             caption.Value = text;
         }
-        Pop(skillCase, BannerSeconds);
+        Pop(skillCase, BannerSeconds, BannerHoldSeconds);
     }
 
     /// <summary>Kill streaks of 1 to 6 each have a title; other counts show nothing.</summary>
@@ -171,7 +184,7 @@ public sealed class ShowText : UIWindowBase
         5 => Five,
         6 => Six,
         _ => null,
-    }, TitleSeconds);
+    }, TitleSeconds, TitleHoldSeconds);
 
     /// <summary>Five skins have a badge, named by their icon file; others unlock without one.</summary>
     public void ShowSkinUnLock(string fileName) => Pop(fileName switch
@@ -182,17 +195,25 @@ public sealed class ShowText : UIWindowBase
         "bear_icon" => bear_icon,
         "big-eye_icon" => bigeye_icon,
         _ => null,
-    }, BannerSeconds);
+    }, BannerSeconds, BannerHoldSeconds);
 
-    /// <summary>Shows a node, scales it to 1 from wherever it stands, and hides it when the tween ends.</summary>
-    private static void Pop(Node? node, float seconds)
+    /// <summary>
+    /// Shows a node, scales it to 1 from wherever it stands, and hides it when the tween ends; its last look
+    /// then holds for <paramref name="hold"/> seconds and eases out, so a title never vanishes at full size.
+    /// </summary>
+    private static void Pop(Node? node, float seconds, float hold)
     {
         if (node == null)
         {
             return;
         }
         node.SetActive(true);
-        node.Transform.ScaleTo(Vector3.One, seconds).OnComplete(() => node.SetActive(false));
+        node.Transform.ScaleTo(Vector3.One, seconds).OnComplete(() =>
+        {
+            node.SetActive(false);
+            var ui = UIScene.Of(node.World);
+            ui.Transitions.Linger(node, ui.DrawList, hold, EaseOutSeconds, EaseOutScale, node.World.Time.UnscaledTime);
+        });
     }
 
     /// <summary>"SHOWHOLELEVELTITLE" with an int: the level title.</summary>

@@ -1,6 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using BlackHole.Global;
+using Engine;
 using Engine.Notifications;
+using Engine.Tweens;
 using Engine.UI;
 
 /// <summary>The count-in before play: one big digit, "3" at each opening, then each "CUTDOWN" second.</summary>
@@ -10,6 +13,10 @@ public sealed class StartGameView : UIWindowBase
 
     // The commands keep no state, so one of each serves every delivery.
     private static readonly ICommand CutDownCommand = new CutDownComman();
+
+    private const float PunchSeconds = 0.3f;
+    private const float DigitPunch = 1.7f;
+    private const float ReadyPunch = 1.25f;
 
     public Text? CutDownText;
 
@@ -24,6 +31,7 @@ public sealed class StartGameView : UIWindowBase
     public override void OnOpen()
     {
         CutDownText!.Value = "3";
+        Punch(CutDownText.Node, DigitPunch);
         var facade = WindowNotifications.Facade;
         facade.RegisterMediator(m_StartGameViewMediator!);
         facade.RegisterCommand(CUTDOWN, CutDownCommand);
@@ -37,7 +45,23 @@ public sealed class StartGameView : UIWindowBase
     }
 
     /// <summary>Shows the seconds left of the count-in.</summary>
-    public void ChangeCutDown(int seconds) => CutDownText!.Value = seconds.ToString(CultureInfo.InvariantCulture);
+    public void ChangeCutDown(int seconds)
+    {
+        CutDownText!.Value = seconds.ToString(CultureInfo.InvariantCulture);
+        Punch(CutDownText.Node, DigitPunch);
+        // The last second: the call to play swells too, a beat before the match lets go.
+        if (seconds == 1 && Transform.Find("Ready") is { } ready)
+        {
+            Punch(ready.Node, ReadyPunch);
+        }
+    }
+
+    /// <summary>Each number lands big and settles, so the count-in reads as a beat.</summary>
+    private static void Punch(Node node, float from)
+    {
+        node.Transform.LocalScale = new Vector3(from, from, 1f);
+        node.Transform.ScaleTo(Vector3.One, PunchSeconds).SetEase(Ease.OutBack);
+    }
 
     /// <summary>"CUTDOWN" with an int: the count-in digit.</summary>
     public sealed class CutDownComman : ICommand

@@ -1,0 +1,63 @@
+using System.Globalization;
+using Desktop.Hosting;
+
+namespace Desktop.Tests;
+
+/// <summary>Drives the window of a game run as a child process: finds it, clicks into it and waits for what it shows.</summary>
+internal static class ChildWindow
+{
+    public static string Find(int pid)
+    {
+        for (var i = 0; i < 150; i++)
+        {
+            var (_, output, _) = ChildProcess.Run("xdotool", "search", "--pid", pid.ToString(CultureInfo.InvariantCulture));
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (id != null)
+            {
+                return id.Trim();
+            }
+            Thread.Sleep(100);
+        }
+        throw new InvalidOperationException("the game's window never appeared");
+    }
+
+    /// <summary>
+    /// Clicks until the picture passes the check, three tries at most. On a busy machine one slow frame can take
+    /// both the press and the release, and the game then sees no click at all.
+    /// </summary>
+    public static bool ClickUntil(string window, string shot, int x, int y, Func<FrameImage, bool> check)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            Tool("xdotool", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+                "sleep", "0.1", "mousedown", "1", "sleep", "0.25", "mouseup", "1");
+            if (WaitFor(window, shot, check, tries: 20))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Captures the window until the picture passes the check, a quarter of a second apart.</summary>
+    public static bool WaitFor(string window, string shot, Func<FrameImage, bool> check, int tries = 60)
+    {
+        for (var i = 0; i < tries; i++)
+        {
+            Tool("import", "-window", window, shot);
+            var frame = PngFrames.Read(shot);
+            if (frame.Width >= 540 && frame.Height >= 960 && check(frame))
+            {
+                return true;
+            }
+            Thread.Sleep(250);
+        }
+        return false;
+    }
+
+    public static void Tool(string file, params string[] args)
+    {
+        var (code, _, errors) = ChildProcess.Run(file, args);
+        Assert.True(code == 0, $"{file} {string.Join(' ', args)} failed: {errors}");
+    }
+}
