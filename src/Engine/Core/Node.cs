@@ -57,6 +57,9 @@ public sealed class Node
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list as <see cref="Components"/>, for the engine's per-frame walks: indexing it needs no interface call.</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>True once <see cref="Destroy"/> was called, at once, though teardown waits for the frame's end.</summary>
     public bool IsDestroyed { get; private set; }
 

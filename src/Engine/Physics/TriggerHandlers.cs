@@ -19,7 +19,7 @@ internal struct TriggerHandlers
     /// <summary>The handlers on <paramref name="node"/> now; rebuilt only when its component list changed.</summary>
     public Component[] Of(Node node)
     {
-        var components = node.Components;
+        var components = node.ComponentList;
         var count = components.Count;
         var last = count > 0 ? components[count - 1] : null;
         if (handlers == null || count != seenCount || last != seenLast)
