@@ -266,6 +266,36 @@ public class DemoWindowTests(WindowFixture window)
         }
     }
 
+    [WindowFact]
+    public void TheFrameTimeOverlayPaintsItsPanelTopLeftOnlyWhileShown()
+    {
+        var (shown, hidden) = window.Run((host, _) =>
+        {
+            host.Overlay.Visible = true;
+            var on = Draw(host);
+            host.Overlay.Visible = false;
+            return (Ink(on), Ink(Draw(host)));
+        });
+
+        Assert.True(shown > 50, $"only {shown} white text pixels in the overlay's corner");
+        Assert.True(hidden < shown / 4, $"{hidden} white pixels there with the overlay hidden, {shown} with it shown");
+    }
+
+    /// <summary>Near-white pixels on a darkened background in the top left corner, where the overlay's text goes.</summary>
+    private static int Ink(FrameImage frame)
+    {
+        var ink = 0;
+        for (var y = 4; y < 56; y++)
+        {
+            for (var x = 8; x < 200; x++)
+            {
+                var (r, g, b, _) = frame[x, y];
+                ink += r > 200 && g > 200 && b > 200 ? 1 : 0;
+            }
+        }
+        return ink;
+    }
+
     /// <summary>How the frame just drawn reads back: which path drew it, its size, and the hole's and the ground's luminance.</summary>
     private static (bool Direct, int Width, int Height, int Hole, int Ground) Look(DesktopHost host)
     {

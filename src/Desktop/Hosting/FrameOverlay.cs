@@ -22,9 +22,6 @@ public sealed class FrameOverlay(TextFont font)
 
     public bool Visible { get; set; }
 
-    /// <summary>The lines shown now.</summary>
-    public IReadOnlyList<string> Lines => lines;
-
     /// <summary>Paints over the picture's top left corner when visible.</summary>
     public void Paint(double now, FrameStatistics frames, RenderStats stats)
     {

@@ -80,7 +80,6 @@ public sealed class SceneRenderer : IDisposable
     private int warmUpStep;
     private Texture2D warmUpTexture;
     private int drawCalls;
-    private List<CapturedDraw>? capture;
 
     public SceneRenderer()
     {
@@ -94,11 +93,7 @@ public sealed class SceneRenderer : IDisposable
     public RenderStats LastStats { get; private set; }
 
     /// <summary>Instanced draws of the frames drawn from now on are copied into this list (null: none), for benchmarks.</summary>
-    public List<CapturedDraw>? Capture
-    {
-        get => capture;
-        set => capture = value;
-    }
+    public List<CapturedDraw>? Capture { get; set; }
 
     /// <summary>Depth of a hole's pit below ground, in units of its radius (at least <see cref="MinimumPitDepth"/>).</summary>
     public const float PitDepthPerRadius = 6f;
@@ -270,7 +265,7 @@ public sealed class SceneRenderer : IDisposable
         }
         drawCalls++;
         list.Draw(meshes[mesh], ref material);
-        capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
+        Capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -102,13 +102,15 @@ public sealed class SceneService : IFrameSystem
 
         public void Run(World world)
         {
-            foreach (var operation in service.requested)
+            // A scene that cannot be read is dropped before it throws, so it fails once, not every frame.
+            while (service.requested.Count > 0)
             {
+                var operation = service.requested[0];
+                service.requested.RemoveAt(0);
                 operation.Asset = service.Read(operation.SceneName);
                 operation.Progress = 0.9f;
                 service.reading.Add(operation);
             }
-            service.requested.Clear();
         }
     }
 }

@@ -12,24 +12,24 @@ namespace Engine.Storage;
 /// is flushed so the rename survives a power cut. A file that cannot be read (numbers out of range
 /// included) is kept aside under a new name and the store starts empty, with one error line; when it
 /// cannot be kept aside the store lives in memory only, so the unread file is never written over. A
-/// write that fails is said once and retried quietly at the next change or a few seconds later.
+/// write that fails is said once and retried quietly every few seconds (and at quit), so a folder that
+/// cannot be written neither floods the log nor slows the frames.
 /// </summary>
 public sealed class SettingsStore : IFrameSystem
 {
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "settings.json";
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     /// <summary>Seconds of unscaled game time between quiet retries of a write that failed.</summary>
     private const double RetrySeconds = 3;
 
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly Action<string, string, bool> moveFile;
     private bool dirty;
     private bool memoryOnly;
     private bool failing;
-    private bool changedSinceFailure;
     private double failedAt;
     private double lastFrameTime;
 
@@ -77,7 +77,7 @@ public sealed class SettingsStore : IFrameSystem
     {
         Remove(key);
         ints[key] = value;
-        Changed();
+        dirty = true;
     }
 
     public void SetFloat(string key, float value)
@@ -88,7 +88,7 @@ public sealed class SettingsStore : IFrameSystem
         }
         Remove(key);
         floats[key] = value;
-        Changed();
+        dirty = true;
     }
 
     public void SetString(string key, string value)
@@ -96,14 +96,14 @@ public sealed class SettingsStore : IFrameSystem
         ArgumentNullException.ThrowIfNull(value);
         Remove(key);
         strings[key] = value;
-        Changed();
+        dirty = true;
     }
 
     public void DeleteKey(string key)
     {
         if (Remove(key))
         {
-            Changed();
+            dirty = true;
         }
     }
 
@@ -112,7 +112,7 @@ public sealed class SettingsStore : IFrameSystem
         ints.Clear();
         floats.Clear();
         strings.Clear();
-        Changed();
+        dirty = true;
     }
 
     /// <summary>Writes pending changes now. A failed write is said once (and its recovery once) and never throws.</summary>
@@ -121,7 +121,7 @@ public sealed class SettingsStore : IFrameSystem
     void IFrameSystem.Run(World world)
     {
         var now = lastFrameTime = world.Time.UnscaledTime;
-        if (!failing || changedSinceFailure || now - failedAt >= RetrySeconds)
+        if (!failing || now - failedAt >= RetrySeconds)
         {
             Save(now);
         }
@@ -133,7 +133,6 @@ public sealed class SettingsStore : IFrameSystem
         {
             return;
         }
-        changedSinceFailure = false;
         try
         {
             Write();
@@ -154,12 +153,6 @@ public sealed class SettingsStore : IFrameSystem
             failing = false;
             Log.Info($"Stored settings are written to {FilePath} again.");
         }
-    }
-
-    private void Changed()
-    {
-        dirty = true;
-        changedSinceFailure = failing;
     }
 
     private bool Remove(string key) => ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
@@ -219,7 +212,7 @@ public sealed class SettingsStore : IFrameSystem
             floats.Clear();
             strings.Clear();
             var aside = KeepAside();
-            Log.Error($"Stored settings in {FilePath} could not be read ({e.Message}); kept as {aside}, starting from defaults.");
+            Log.Error($"Stored settings in {FilePath} could not be read ({e.Message}); {(aside != null ? "kept as " + aside : "left in place")}, starting from defaults.");
         }
     }
 
@@ -269,7 +262,7 @@ public sealed class SettingsStore : IFrameSystem
     }
 
     /// <summary>Moves the unread file aside and names where; when it cannot, the file stays and this run keeps settings in memory.</summary>
-    private string KeepAside()
+    private string? KeepAside()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (var i = 0; i < 100; i++)
@@ -291,7 +284,7 @@ public sealed class SettingsStore : IFrameSystem
             }
         }
         memoryOnly = true;
-        return "(left in place)";
+        return null;
     }
 
     private static void TryDelete(string path)

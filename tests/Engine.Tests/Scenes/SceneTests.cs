@@ -108,4 +108,25 @@ public class SceneTests
         Assert.Contains("Nowhere", Assert.Throws<FileNotFoundException>(() => SceneManager.Load("Nowhere")).Message);
         Assert.Contains("Nowhere", Assert.Throws<FileNotFoundException>(() => SceneManager.LoadAsync("Nowhere")).Message);
     }
+
+    [Fact]
+    public void AnAsynchronousLoadOfABrokenSceneFailsOnceAndLetsTheNextLoadThrough()
+    {
+        using var content = TwoScenes().Write("Scenes/Broken.json", """{"roots": [{"name": "X", "components": [{"type": "NoSuchType"}]}]}""");
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+        var heard = 0;
+        host.World.ExceptionCaught += _ => heard++;
+
+        var broken = SceneManager.LoadAsync("Broken");
+        var second = SceneManager.LoadAsync("Second");
+        for (var frame = 0; frame < 120; frame++)
+        {
+            host.Step();
+        }
+
+        Assert.Equal(1, heard);
+        Assert.False(broken.IsDone);
+        Assert.True(second.IsDone);
+        Assert.NotNull(Node.Find("Menu"));
+    }
 }

@@ -122,9 +122,11 @@ public sealed class StoredSettingsTests : IDisposable
             Assert.Contains(FilePath, warning.Message);
 
             Directory.Delete(FilePath);
-            host.Step();
             StoredSettings.SetInt("Frame", 600);
-            host.Step();
+            for (var frame = 0; frame < 4 * 60; frame++)
+            {
+                host.Step();
+            }
             Assert.Single(log.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("again", StringComparison.Ordinal));
         }
         Assert.Equal(600, new SettingsStore(FilePath).GetInt("Frame"));

@@ -1,6 +1,8 @@
 using BlackHole.Global;
 using BlackHole.Managers;
 using BlackHole.Tools;
+using Engine;
+using Engine.UI;
 using TolvaneFramework.Base;
 
 namespace Game.Tests.EndToEnd;
@@ -42,8 +44,42 @@ public sealed class BrokenContentTests : IDisposable
         using var session = new SelfPlaySession(new SelfPlayOptions { ContentFolder = content, Seed = 3 });
         session.Boot();
 
+        // The player taps the message away and tries again: the same end.
+        for (var time = 0; time < 2; time++)
+        {
+            var message = PlayUntilTheMessage(session);
+
+            Assert.True(message != null, session.Report().ToJson());
+            Assert.StartsWith(ContentFailureNotice.Heading, message);
+            Assert.Contains(named, message);
+            AssertOnTheMainMenu();
+            Node.Find("ContentFailureMessage")!.GetComponent<Button>()!.Click();
+        }
+        // Trying again with the message still up (the bot presses through it): the same end again.
+        PlayUntilTheMessage(session);
+        for (var frame = 0; frame < 20 * 60; frame++)
+        {
+            session.StepFrame();
+        }
+        AssertOnTheMainMenu();
+        var report = session.Report();
+        Assert.True(report.Warnings.Single(w => w.Message.StartsWith("shown to the player", StringComparison.Ordinal)).Count >= 4, report.ToJson());
+        Assert.All(report.Errors, e => Assert.True(e.Count <= 4 + report.WallSeconds, $"{e.Count} times: {e.Message}"));
+    }
+
+    private static void AssertOnTheMainMenu()
+    {
+        var open = UIManager.Instance.OpenWindows.Select(w => w.UIName).ToList();
+        Assert.Contains(SceneChangeManager.MainMenuWindowName, open);
+        Assert.DoesNotContain(SceneChangeManager.LoadingWindowName, open);
+    }
+
+    /// <summary>Plays until the message shows, then two seconds more; the message, or null when none came within a minute.</summary>
+    private static string? PlayUntilTheMessage(SelfPlaySession session)
+    {
         string? message = null;
-        while (message == null && !session.IsFinished && session.SimulatedSeconds < 60)
+        var until = session.SimulatedSeconds + 60;
+        while (message == null && !session.IsFinished && session.SimulatedSeconds < until)
         {
             session.StepFrame();
             message = ContentFailureNotice.Instance.Message;
@@ -53,13 +89,6 @@ public sealed class BrokenContentTests : IDisposable
         {
             session.StepFrame();
         }
-
-        Assert.True(message != null, session.Report().ToJson());
-        Assert.StartsWith(ContentFailureNotice.Heading, message);
-        Assert.Contains(named, message);
-        var open = UIManager.Instance.OpenWindows.Select(w => w.UIName).ToList();
-        Assert.Contains(SceneChangeManager.MainMenuWindowName, open);
-        Assert.DoesNotContain(SceneChangeManager.LoadingWindowName, open);
-        Assert.All(session.Report().Errors, e => Assert.True(e.Count <= 1 + session.Report().WallSeconds, $"{e.Count} times: {e.Message}"));
+        return message;
     }
 }

@@ -85,14 +85,17 @@ public sealed class ResourceAssetLoaderMgr : AbstractAssetLoaderMgr
     {
     }
 
-    /// <summary>The asset of the request's path, loaded on the first request and returned as it was (null after a failure) afterwards.</summary>
+    /// <summary>
+    /// The asset of the request's path, loaded on the first request and returned as it was (null when
+    /// missing) afterwards. A file that threw while loading is not kept, so asking again says again what is wrong with it.
+    /// </summary>
     public override object? LoadSync(AssetInfoParams request)
     {
         if (!m_loaderDict.TryGetValue(request.Path, out var loader))
         {
             loader = new ResourceAssetSyncLoader(this, request);
-            m_loaderDict.Add(request.Path, loader);
             loader.Load(request.Path);
+            m_loaderDict.Add(request.Path, loader);
         }
         loader.RefCount++;
         return loader.AssetObject;

@@ -62,6 +62,9 @@ public sealed class Autopilot : IFrameSystem
     /// <summary>Frames between two looks for a richer object while chasing one.</summary>
     private const int RetargetFrames = 30;
 
+    /// <summary>The least share of its way a hole must gain on its target between two looks to keep chasing it.</summary>
+    private const float MinimumClosingShare = 0.3f;
+
     /// <summary>Below this deflection the joystick's gamepad dead zone would drop the stick.</summary>
     private const float MinimumDeflection = 0.25f;
 
@@ -74,6 +77,8 @@ public sealed class Autopilot : IFrameSystem
     private ObjBase? target;
     private float chasedSeconds;
     private float chaseLimit;
+    private float targetDistance;
+    private Vector3 lookedFrom;
     private Vector3 wanderPoint;
     private float wanderSeconds;
     private int framesToPress;
@@ -200,6 +205,9 @@ public sealed class Autopilot : IFrameSystem
         food.Tick(world);
         if (holes.Steer(hole, dt, out var awayOrAfter))
         {
+            // The food chase starts afresh once the way is clear, so the detour does not count against its target.
+            target = null;
+            framesToRetarget = 0;
             world.Input.SetStick(StickToward(position, InsideBoundary(awayOrAfter), speed * dt));
             return;
         }
@@ -231,14 +239,37 @@ public sealed class Autopilot : IFrameSystem
             return;
         }
         framesToRetarget = RetargetFrames;
+        var moved = GroundDistance(lookedFrom, position);
+        lookedFrom = position;
+        if (target != null && !ReferenceEquals(target, buff) && !Closing(position, radius, moved))
+        {
+            // A car driving away as fast as the hole moves would be chased for ever.
+            food.GiveUp(target);
+            target = null;
+        }
         var richest = buff != null && food.IsEdible(buff, level, radius) ? buff : food.Richest(position, level, radius, speed, sight);
         if (richest != null && !ReferenceEquals(richest, target))
         {
             target = richest;
             chasedSeconds = 0f;
-            chaseLimit = ChaseSlackSeconds + 2f * FoodFinder.TravelSeconds(position, TargetPoint(richest), speed);
+            targetDistance = GroundDistance(position, TargetPoint(richest));
+            chaseLimit = ChaseSlackSeconds + 2f * targetDistance / MathF.Max(speed, 0.1f);
         }
     }
+
+    /// <summary>
+    /// True while the hole is over the target or has come nearer to it by a good part of the way it
+    /// <paramref name="moved"/> since the last look.
+    /// </summary>
+    private bool Closing(Vector3 position, float radius, float moved)
+    {
+        var distance = GroundDistance(position, TargetPoint(target!));
+        var closing = distance <= radius || targetDistance - distance >= moved * MinimumClosingShare;
+        targetDistance = distance;
+        return closing;
+    }
+
+    private static float GroundDistance(Vector3 from, Vector3 to) => new Vector2(to.X - from.X, to.Z - from.Z).Length();
 
     private static Vector3 TargetPoint(ObjBase obj) => obj.GetComponent<Collider>()?.Bounds.Center ?? obj.Transform.Position;
 

@@ -177,15 +177,18 @@ public sealed class SoakReport
     public string StopReason { get; set; } = "";
 }
 
-/// <summary>Memory after a number of matches: the managed heap after a full collection, and the process's resident memory.</summary>
+/// <summary>
+/// Memory after a number of matches: the managed heap and the process's resident memory, both after an
+/// aggressive full collection, so memory the collector merely keeps in reserve does not count as growth.
+/// </summary>
 public readonly record struct MemorySample(int AfterMatches, long ManagedBytes, long ResidentBytes)
 {
     public static MemorySample Take(int afterMatches)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
-        var managed = GC.GetTotalMemory(forceFullCollection: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var managed = GC.GetTotalMemory(forceFullCollection: false);
         using var process = Process.GetCurrentProcess();
         return new MemorySample(afterMatches, managed, process.WorkingSet64);
     }

@@ -6,20 +6,21 @@ using TolvaneFramework.Singleton;
 namespace BlackHole.Managers;
 
 /// <summary>
-/// Gets the player out of broken content met while playing (a content file missing or unreadable): one
-/// plain message naming the file, shown over the main menu, which the game returns to. The message is
-/// built in code, so it shows even when the window templates are what broke; a tap closes it.
+/// Gets the player out of broken content met while playing (a content file missing, unreadable or not
+/// shaped as the game needs it): one plain message naming the file, shown over the main menu, which the
+/// game returns to. The message is built in code, so it shows even when the window templates are what
+/// broke; a tap closes it.
 /// </summary>
 public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
 {
     public const string Heading = "游戏内容出错，已回到主菜单。";
 
-    /// <summary>Seconds after a return to the main menu in which a new failure only updates the message, so broken menus cannot loop.</summary>
-    private const double ReturnPause = 3;
+    /// <summary>Seconds after a return in which another failure only updates the message: one met on the way back (a broken main menu) must not send the game round in circles.</summary>
+    private const double ReturnSeconds = 1;
 
     private Action<Exception>? listener;
     private string? pending;
-    private double lastReturn = double.NegativeInfinity;
+    private double returnedAt = double.NegativeInfinity;
     private Node? shown;
     private Text? label;
 
@@ -40,7 +41,7 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
     {
         for (Exception? x = e; x != null; x = x.InnerException)
         {
-            if (x is FormatException or FileNotFoundException)
+            if (x is FormatException or FileNotFoundException or InvalidDataException)
             {
                 var line = x.Message.Split('\n')[0].Trim();
                 return line.Length > 0 ? line : x.GetType().Name;
@@ -59,9 +60,9 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
         pending = null;
         Show(problem);
         var now = World.Time.UnscaledTime;
-        if (now - lastReturn >= ReturnPause)
+        if (now - returnedAt >= ReturnSeconds)
         {
-            lastReturn = now;
+            returnedAt = now;
             SceneChangeManager.Instance.AbandonToMainView();
         }
     }
@@ -78,7 +79,7 @@ public sealed class ContentFailureNotice : CMonoSingleton<ContentFailureNotice>
     private void OnExceptionCaught(Exception e)
     {
         // Met inside the failing code's catch: act at the next update, from a sound state.
-        if (pending == null && Message == null && ContentProblemOf(e) is { } problem)
+        if (pending == null && ContentProblemOf(e) is { } problem)
         {
             pending = problem;
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using BlackHole.Global;
 using BlackHole.Loader;
@@ -73,8 +72,8 @@ public class ObjBase : Component
 
     private Transform? attractingHole;
     private SphereCollider? attractingHoleTrigger;
-    private Routine? respawnRoutine;
     private ObjFallCtrl? fall;
+    private ObjRespawnCtrl? respawn;
 
     /// <summary>The object id: the text after the last "_" of <paramref name="nodeName"/>, or the whole name without one.</summary>
     public static string ParseObjectId(string nodeName)
@@ -106,6 +105,10 @@ public class ObjBase : Component
         // A copy of a live object brings its companion along.
         fall = GetComponent<ObjFallCtrl>() ?? Node.AddComponent<ObjFallCtrl>();
         fall.Owner = this;
+        if (InBattle)
+        {
+            RespawnCompanion();
+        }
     }
 
     /// <summary>True from <see cref="AttractByHole"/> until the object is hidden at the bottom or respawned.</summary>
@@ -222,7 +225,7 @@ public class ObjBase : Component
         attractingHole = null;
         attractingHoleTrigger = null;
         SetFallRunning(false);
-        respawnRoutine = null;
+        respawn?.Cancel();
         foreach (var child in m_childObjs)
         {
             child.SetActive(true);
@@ -244,9 +247,9 @@ public class ObjBase : Component
     /// <summary>In Battle, respawns the object after <see cref="respawnWaitTime"/> seconds; elsewhere it stays gone.</summary>
     public virtual void TimedRespawn()
     {
-        if (TolvaneGameKernel.Get<LocalDataMgr>()?.CurLoadSceneType == SceneType.Battle)
+        if (InBattle)
         {
-            respawnRoutine = StartRoutine(RespawnAfterWait());
+            RespawnCompanion().Wait(respawnWaitTime);
         }
     }
 
@@ -297,17 +300,19 @@ public class ObjBase : Component
     }
 
     /// <summary>Stops a pending Battle respawn of this object, if any.</summary>
-    protected void StopTimedRespawn()
-    {
-        StopRoutine(respawnRoutine);
-        respawnRoutine = null;
-    }
+    protected void StopTimedRespawn() => respawn?.Cancel();
 
-    private IEnumerator RespawnAfterWait()
+    private static bool InBattle => TolvaneGameKernel.Get<LocalDataMgr>()?.CurLoadSceneType == SceneType.Battle;
+
+    /// <summary>The companion that times the Battle respawn; made with the object in Battle, and a copy of a live object brings it along.</summary>
+    private ObjRespawnCtrl RespawnCompanion()
     {
-        yield return new WaitForSeconds(respawnWaitTime);
-        respawnRoutine = null;
-        RespawnObj();
+        if (respawn == null)
+        {
+            respawn = GetComponent<ObjRespawnCtrl>() ?? Node.AddComponent<ObjRespawnCtrl>();
+            respawn.Owner = this;
+        }
+        return respawn;
     }
 
     private void SetFallRunning(bool running)
