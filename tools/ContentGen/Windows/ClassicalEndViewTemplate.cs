@@ -34,10 +34,10 @@ public sealed class ClassicalEndViewTemplate : IContentGenerator
     /// <summary>The row template: a light band with the place, the name, the score and the points.</summary>
     private static NodeBuilder Row(string name) =>
         new NodeBuilder(name).Rect(Centre, new Vector2(0, 300), new Vector2(RowWidth, RowHeight))
-            .With(nameof(Image), ("Sprite", Json.Res(Sprite("RoundRect"))), ("Color", Json.Value("#ffffff")), ("RaycastTarget", Json.Value(false)))
+            .With(nameof(Image), ("Color", Json.Value("#ffffff")), ("CornerRadius", Json.Value(RowHeight / 2)), ("RaycastTarget", Json.Value(false)))
             .With(nameof(SetGridInfo))
             .Add(Label("Rank", "1", 52, "#ff6b6b", new Vector2(-RowWidth / 2 + 56, 0), new Vector2(90, RowHeight)))
             .Add(Label("Name", "", 42, Ink, new Vector2(-RowWidth / 2 + 250, 0), new Vector2(280, RowHeight), TextAnchor.MiddleLeft))
             .Add(Label("Score", "", 38, Ink, new Vector2(80, 0), new Vector2(220, RowHeight), TextAnchor.MiddleLeft))
-            .Add(Label("OtherScore", "", 38, "#2f9e44", new Vector2(RowWidth / 2 - 110, 0), new Vector2(200, RowHeight), TextAnchor.MiddleRight));
+            .Add(Label("OtherScore", "", 38, "#2f9e44", new Vector2(RowWidth / 2 - 140, 0), new Vector2(200, RowHeight), TextAnchor.MiddleRight));
 }

@@ -38,21 +38,29 @@ public sealed class ClassicalPlayViewTemplate : IContentGenerator
     private static NodeBuilder Board()
     {
         var board = Group("ViewList", new Vector2(RowWidth / 2 + 24, -(BoardTop + 3.5f * RowHeight)), new Vector2(RowWidth, 7 * RowHeight), TopLeft)
-            .Add(Backdrop("Back", Sprite("RoundRect"), "#1b153080"));
+            .Add(new NodeBuilder("Back").Stretch()
+                .With(nameof(Image), ("Color", Json.Value("#1b153080")), ("CornerRadius", Json.Value(28f)), ("RaycastTarget", Json.Value(false))));
         string[] names = ["First", "Second", "Thirs", "Four", "Five"];
         string[] medals = ["#ffd54a", "#dfe6ee", "#f0a868"];
         for (var i = 0; i < names.Length; i++)
         {
             board.Add(Row(names[i], 3f * RowHeight - i * RowHeight - RowHeight / 2 + 6, i < medals.Length ? medals[i] : White));
         }
-        return board.Add(Row("my", -3f * RowHeight + RowHeight / 2 - 4, "#f8eb5e")
-            .Add(Picture("Mine", Sprite("RoundRect"), Vector2.Zero, new Vector2(RowWidth - 12, RowHeight - 6), "#f8eb5e40")));
+        return board.Add(Row("my", -3f * RowHeight + RowHeight / 2 - 4, "#f8eb5e", highlighted: true));
     }
 
-    private static NodeBuilder Row(string name, float y, string placeColor) =>
-        Group(name, new Vector2(0, y), new Vector2(RowWidth, RowHeight))
-            .With(nameof(SetTimeInfo))
+    /// <summary>A board row: place, name and score; the player's own row sits on a light band.</summary>
+    private static NodeBuilder Row(string name, float y, string placeColor, bool highlighted = false)
+    {
+        var row = Group(name, new Vector2(0, y), new Vector2(RowWidth, RowHeight)).With(nameof(SetTimeInfo));
+        if (highlighted)
+        {
+            row.Add(new NodeBuilder("Mine").Rect(Centre, Vector2.Zero, new Vector2(RowWidth - 12, RowHeight - 6))
+                .With(nameof(Image), ("Color", Json.Value("#f8eb5e40")), ("CornerRadius", Json.Value(RowHeight / 2 - 3)), ("RaycastTarget", Json.Value(false))));
+        }
+        return row
             .Add(Label("first", "1", 40, placeColor, new Vector2(-RowWidth / 2 + 36, 0), new Vector2(60, RowHeight)))
             .Add(Label("name", "", 36, White, new Vector2(-RowWidth / 2 + 80 + 130, 0), new Vector2(260, RowHeight), TextAnchor.MiddleLeft))
-            .Add(Label("cord", "0", 36, "#ffe07a", new Vector2(RowWidth / 2 - 16 - 70, 0), new Vector2(140, RowHeight), TextAnchor.MiddleRight));
+            .Add(Label("cord", "0", 36, "#ffe07a", new Vector2(RowWidth / 2 - 36 - 70, 0), new Vector2(140, RowHeight), TextAnchor.MiddleRight));
+    }
 }

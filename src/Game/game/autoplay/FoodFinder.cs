@@ -96,14 +96,6 @@ public sealed class FoodFinder
         return best;
     }
 
-    /// <summary>Seconds a hole moving at <paramref name="speed"/> takes over the ground from one point to another.</summary>
-    public static float TravelSeconds(Vector3 from, Vector3 to, float speed)
-    {
-        var dx = to.X - from.X;
-        var dz = to.Z - from.Z;
-        return MathF.Sqrt(dx * dx + dz * dz) / MathF.Max(speed, 0.1f);
-    }
-
     /// <summary>True while the object can still be eaten by a hole of that level and opening half-width.</summary>
     public bool IsEdible(ObjBase obj, int level, float radius)
     {

@@ -8,7 +8,6 @@ using BlackHole.Tools;
 using Engine;
 using Engine.Rendering;
 using TolvaneFramework.Base;
-using TolvaneFramework.Log;
 using zukit;
 using GameRank = BlackHole.Global.GameRank;
 
@@ -48,7 +47,6 @@ public class ClassicCtrl : Component
     private readonly WaitForSeconds oneSecond = new(1f);
     private Stage stage = Stage.Idle;
     private OpenAdResultCallback? finishAdCallback;
-    private ResultCallback? submitCallback;
 
     private enum Stage
     {
@@ -140,7 +138,7 @@ public class ClassicCtrl : Component
         }
         ClassicRanking.Sort(holeDatas);
         FillFinalRows();
-        SubmitScore(DataManager.Instance.Exp_SingleRound);
+        SingleRules.SubmitPoints(DataManager.Instance.Exp_SingleRound, this);
         var playerScore = TolvaneGameKernel.Get<LocalDataMgr>()?.myPlayerData?.CurrentScore_Total ?? 0;
         ZuAnalytics.eventValue(ScoreEvent, new Dictionary<string, string> { ["score"] = playerScore.ToString() }, MatchSeconds - endCount);
 
@@ -174,18 +172,6 @@ public class ClassicCtrl : Component
                 DataManager.Instance.HighestRank_SingleRound = place;
             }
         }
-    }
-
-    private void SubmitScore(int points)
-    {
-        var current = GameRank.getSelfRankScore();
-        var score = SingleRules.ScoreToSubmit(points, current);
-        if (score == null)
-        {
-            this.LogError($"The rank service holds the total \"{current}\", which is not a number; the match points ({points}) are not submitted so that it is not overwritten.");
-            return;
-        }
-        GameRank.SubmitRankScore(score, submitCallback ??= _ => { });
     }
 
     private static void Send(string name, object body) => Facade.SendNotification(name, body);

@@ -7,7 +7,6 @@ using Engine.Rendering;
 using TolvaneFramework.Base;
 using TolvaneFramework.Log;
 using zukit;
-using GameRank = BlackHole.Global.GameRank;
 
 namespace BlackHole.Single;
 
@@ -38,7 +37,6 @@ public class SingleCtrl : Component
     private Stage stage = Stage.Idle;
     private AddScoreHandler? scoreListener;
     private OpenAdResultCallback? finishAdCallback;
-    private ResultCallback? submitCallback;
 
     private enum Stage
     {
@@ -146,22 +144,10 @@ public class SingleCtrl : Component
         Send(NotificationNames.CHANGESLIDERVALUE, 0f);
         var roundExp = SingleRules.GetRoundExp(ratio);
         Send(NotificationNames.CHANGRCARD, roundExp);
-        SubmitScore(roundExp);
+        SingleRules.SubmitPoints(roundExp, this);
 
         DataManager.Instance.SceneObjsScorCount = 0;
         GameController.Instance.CheckSkinUnlock();
-    }
-
-    private void SubmitScore(int roundExp)
-    {
-        var current = GameRank.getSelfRankScore();
-        var score = SingleRules.ScoreToSubmit(roundExp, current);
-        if (score == null)
-        {
-            this.LogError($"The rank service holds the total \"{current}\", which is not a number; the match points ({roundExp}) are not submitted so that it is not overwritten.");
-            return;
-        }
-        GameRank.SubmitRankScore(score, submitCallback ??= _ => { });
     }
 
     private static void Send(string name, object body) => Facade.SendNotification(name, body);

@@ -1,5 +1,9 @@
 using System.Globalization;
+using BlackHole.Global;
 using BlackHole.Tools;
+using TolvaneFramework.Log;
+using zukit;
+using GameRank = BlackHole.Global.GameRank;
 
 namespace BlackHole.Single;
 
@@ -55,6 +59,24 @@ public static class SingleRules
         }
         return (current + roundExp).ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// Adds a match's points to the player's total on the rank service. A total there that is not a number is
+    /// left alone, and an error line names <paramref name="logOwner"/>'s mode.
+    /// </summary>
+    public static void SubmitPoints(int points, object logOwner)
+    {
+        var current = GameRank.getSelfRankScore();
+        var score = ScoreToSubmit(points, current);
+        if (score == null)
+        {
+            logOwner.LogError($"The rank service holds the total \"{current}\", which is not a number; the match points ({points}) are not submitted so that it is not overwritten.");
+            return;
+        }
+        GameRank.SubmitRankScore(score, IgnoreResult);
+    }
+
+    private static readonly ResultCallback IgnoreResult = _ => { };
 
     private static string[] BuildClockTexts(int maxSeconds)
     {
