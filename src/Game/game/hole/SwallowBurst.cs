@@ -21,8 +21,8 @@ public sealed class SwallowBurst : Component
     public float Seconds = 0.4f;
 
     /// <summary>Starting speed up and outwards, in this node's units per second, and the pull down.</summary>
-    public float Rise = 7f;
-    public float Spread = 3f;
+    public float Rise = 8f;
+    public float Spread = 1.8f;
     public float Gravity = 30f;
 
     /// <summary>Edge of a spark at its birth.</summary>
