@@ -30,7 +30,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Height above ground of the shadow quads, enough to stay clear of the ground's depth.</summary>
     public const float ShadowLift = 0.02f;
 
-    private const float ShadowStrength = 0.4f;
+    /// <summary>Darkness at a shadow's core; with the wide spread it also reads as the shade at a building's foot.</summary>
+    private const float ShadowStrength = 0.55f;
 
     /// <summary>Round shapes whose bounding radius looks smaller than this many pixels get fewer segments.</summary>
     private const float FarDetailPixels = 28f;

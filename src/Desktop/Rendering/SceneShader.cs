@@ -95,7 +95,8 @@ public sealed unsafe class SceneShader : IDisposable
         {
         #if defined(SHADOW)
             float r = length(uv * 2.0 - 1.0);
-            finalColor = vec4(0.0, 0.0, 0.0, tint.a * (1.0 - smoothstep(0.15, 1.0, r)));
+            // A firm core that fades out over the outer half, so the shadow reads at a glance on bright ground.
+            finalColor = vec4(0.0, 0.0, 0.0, tint.a * (1.0 - smoothstep(0.35, 1.0, r)));
         #elif defined(PIT)
             // The inner wall: lit a little from the sun's side, darkening over the top sixth of the pit
             // (down to about one radius for a grown hole), black below and on the floor.

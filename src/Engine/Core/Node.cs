@@ -57,6 +57,12 @@ public sealed class Node
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list as <see cref="Components"/>, for the engine's per-frame walks: indexing it needs no interface call.</summary>
+    internal List<Component> ComponentList => components;
+
+    /// <summary>Bumped by every change of the component list, so caches of it can tell it changed with one look.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>True once <see cref="Destroy"/> was called, at once, though teardown waits for the frame's end.</summary>
     public bool IsDestroyed { get; private set; }
 
@@ -107,6 +113,7 @@ public sealed class Node
         }
         component.Node = this;
         components.Add(component);
+        ComponentsVersion++;
         if (runHooks)
         {
             component.OnAttached();
@@ -114,7 +121,11 @@ public sealed class Node
         return component;
     }
 
-    internal void Detach(Component component) => components.Remove(component);
+    internal void Detach(Component component)
+    {
+        components.Remove(component);
+        ComponentsVersion++;
+    }
 
     /// <summary>The first component of type T (class or interface) on this node, or null.</summary>
     public T? GetComponent<T>() where T : class
@@ -282,6 +293,7 @@ public sealed class Node
             c.Teardown();
         }
         components.Clear();
+        ComponentsVersion++;
         if (Transform.Parent == null)
         {
             World.RemoveRoot(this);

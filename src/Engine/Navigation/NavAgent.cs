@@ -12,6 +12,8 @@ public sealed class NavAgent : Component
     /// <summary>Units per second, for the code that drives the agent.</summary>
     public float Speed = 3.5f;
 
+    private int lastArea = -1;
+
     /// <summary>True after <see cref="Stop"/>; set false to let the agent move again.</summary>
     public bool IsStopped { get; set; }
 
@@ -24,7 +26,7 @@ public sealed class NavAgent : Component
         }
         var position = Transform.Position;
         var from = new Vector2(position.X, position.Z);
-        var to = NavMap.Of(World).Constrain(from, from + new Vector2(delta.X, delta.Z));
+        var to = NavMap.Of(World).Constrain(from, from + new Vector2(delta.X, delta.Z), ref lastArea);
         if (to != from)
         {
             Transform.Position = new Vector3(to.X, position.Y, to.Y);

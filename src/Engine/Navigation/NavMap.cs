@@ -28,20 +28,27 @@ internal sealed class NavMap
     /// With no areas at all, nothing is walled off. Only the end point is tested, so one move longer than a
     /// gap between areas can cross it.
     /// </summary>
-    public Vector2 Constrain(Vector2 from, Vector2 to)
+    /// <param name="lastArea">The caller's own: the index of the area that held its last target, tried first,
+    /// since a walker mostly stays in one area.</param>
+    public Vector2 Constrain(Vector2 from, Vector2 to, ref int lastArea)
     {
         if (areas.Count == 0)
+        {
+            return to;
+        }
+        if ((uint)lastArea < (uint)areas.Count && areas[lastArea].Rect.Contains(to))
         {
             return to;
         }
         var insideAny = false;
         var best = to;
         var bestDistance = float.PositiveInfinity;
-        foreach (var area in areas)
+        for (var i = 0; i < areas.Count; i++)
         {
-            var rect = area.Rect;
+            var rect = areas[i].Rect;
             if (rect.Contains(to))
             {
+                lastArea = i;
                 return to;
             }
             if (rect.Contains(from))

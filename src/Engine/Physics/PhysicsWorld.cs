@@ -213,7 +213,7 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         foreach (var transform in changedTransforms)
         {
             transform.WatcherTold = false;
-            var components = transform.Node.Components;
+            var components = transform.Node.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Collider c && c.Registry == this)

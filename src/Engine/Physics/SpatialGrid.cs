@@ -24,6 +24,10 @@ internal sealed class SpatialGrid
     private readonly float cellSize;
     private readonly float inverseCellSize;
     private readonly Dictionary<long, List<Collider>> cells = new();
+
+    // The prefilled block's lists again, row by row, so the cells queries walk cost no hash look-up each.
+    private List<Collider>[] block = [];
+    private CellRange blockRange;
     private readonly List<Collider> large = new();
     private bool anyInCells;
     private CellRange occupied;
@@ -236,7 +240,11 @@ internal sealed class SpatialGrid
 
     private List<Collider>? CellAt(int x, int z, bool create)
     {
-        var key = ((long)x << 32) | (uint)z;
+        if (block.Length > 0 && x >= blockRange.MinX && x <= blockRange.MaxX && z >= blockRange.MinZ && z <= blockRange.MaxZ)
+        {
+            return block[(x - blockRange.MinX) * (blockRange.MaxZ - blockRange.MinZ + 1) + z - blockRange.MinZ];
+        }
+        var key = Key(x, z);
         if (cells.TryGetValue(key, out var list))
         {
             return list;
@@ -263,16 +271,33 @@ internal sealed class SpatialGrid
         {
             return;
         }
+        if (had && occupied == before)
+        {
+            return;
+        }
         if (!had)
         {
             Fill(occupied.MinX, occupied.MinZ, occupied.MaxX, occupied.MaxZ);
-            return;
         }
-        // The new block less the old: the columns beside the old block, then the rows below and above it.
-        Fill(occupied.MinX, occupied.MinZ, before.MinX - 1, occupied.MaxZ);
-        Fill(before.MaxX + 1, occupied.MinZ, occupied.MaxX, occupied.MaxZ);
-        Fill(before.MinX, occupied.MinZ, before.MaxX, before.MinZ - 1);
-        Fill(before.MinX, before.MaxZ + 1, before.MaxX, occupied.MaxZ);
+        else
+        {
+            // The new block less the old: the columns beside the old block, then the rows below and above it.
+            Fill(occupied.MinX, occupied.MinZ, before.MinX - 1, occupied.MaxZ);
+            Fill(before.MaxX + 1, occupied.MinZ, occupied.MaxX, occupied.MaxZ);
+            Fill(before.MinX, occupied.MinZ, before.MaxX, before.MinZ - 1);
+            Fill(before.MinX, before.MaxZ + 1, before.MaxX, occupied.MaxZ);
+        }
+        var rows = new List<Collider>[occupied.Count];
+        var i = 0;
+        for (var x = occupied.MinX; x <= occupied.MaxX; x++)
+        {
+            for (var z = occupied.MinZ; z <= occupied.MaxZ; z++)
+            {
+                rows[i++] = cells[Key(x, z)];
+            }
+        }
+        block = rows;
+        blockRange = occupied;
     }
 
     private void Fill(int minX, int minZ, int maxX, int maxZ)
@@ -285,6 +310,8 @@ internal sealed class SpatialGrid
             }
         }
     }
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
     private int CellIndex(float coordinate) => (int)MathF.Floor(coordinate * inverseCellSize);
 

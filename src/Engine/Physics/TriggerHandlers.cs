@@ -5,34 +5,28 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The components of a collider's node that override a trigger hook, so a resting pair whose nodes
-/// have none costs almost nothing per step. Nodes only ever append components and drop them at
-/// teardown, so a list with the same count and the same last entry holds the same components.
+/// have none costs almost nothing per step.
 /// </summary>
 internal struct TriggerHandlers
 {
     private static readonly ConcurrentDictionary<Type, bool> HandlesTriggers = new();
 
     private Component[]? handlers;
-    private int seenCount;
-    private Component? seenLast;
+    private int seenVersion;
 
     /// <summary>The handlers on <paramref name="node"/> now; rebuilt only when its component list changed.</summary>
     public Component[] Of(Node node)
     {
-        var components = node.Components;
-        var count = components.Count;
-        var last = count > 0 ? components[count - 1] : null;
-        if (handlers == null || count != seenCount || last != seenLast)
+        if (handlers == null || node.ComponentsVersion != seenVersion)
         {
-            handlers = Collect(components);
-            seenCount = count;
-            seenLast = last;
+            handlers = Collect(node.ComponentList);
+            seenVersion = node.ComponentsVersion;
         }
         return handlers;
     }
 
     // Runs at a collider's first contact, all through a match: a node without handlers must cost no allocation.
-    private static Component[] Collect(IReadOnlyList<Component> components)
+    private static Component[] Collect(List<Component> components)
     {
         var count = 0;
         for (var i = 0; i < components.Count; i++)

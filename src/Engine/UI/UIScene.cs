@@ -206,7 +206,7 @@ public sealed class UIScene
         {
             return;
         }
-        var components = node.Components;
+        var components = node.ComponentList;
         var rect = RectOf(node);
         if (rect != null)
         {
@@ -260,7 +260,7 @@ public sealed class UIScene
     /// <summary>The node's rectangle; a node with a graphic but none gets one.</summary>
     private static RectTransform? RectOf(Node node)
     {
-        var components = node.Components;
+        var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is RectTransform rect && !rect.IsDestroyed)

@@ -8,7 +8,7 @@ namespace BlackHole.Tools;
 /// <summary>
 /// Reads the configuration tables: one JSON object per table, one member per record, keyed by the member
 /// name, in file order. Members the record does not declare are ignored; missing fields keep their defaults.
-/// Only the text is cached; every lookup parses it again and returns new records.
+/// The text and, for single lookups, the parsed table are cached per run; every lookup returns new records.
 /// </summary>
 public static class JsonTools
 {
@@ -77,8 +77,22 @@ public static class JsonTools
         {
             return null;
         }
-        using var table = ParseTable(name, text);
+        var table = ParsedTable(name, text);
         return table.RootElement.TryGetProperty(keyStr, out var value) ? ToRecord<T>(name, keyStr, value) : null;
+    }
+
+    // A level's objects look their records up one by one as it fills: one parse a table, not one an object.
+    private static JsonDocument ParsedTable(string name, string text)
+    {
+        var tables = PerRun.Get<TextCache>().Tables;
+        if (tables.TryGetValue(name, out var cached) && ReferenceEquals(cached.Text, text))
+        {
+            return cached.Table;
+        }
+        var table = ParseTable(name, text);
+        cached.Table?.Dispose();
+        tables[name] = (text, table);
+        return table;
     }
 
     private static JsonDocument ParseTable(string name, string text)
@@ -116,5 +130,7 @@ public static class JsonTools
     private sealed class TextCache
     {
         public readonly Dictionary<string, string> Texts = new();
+
+        public readonly Dictionary<string, (string Text, JsonDocument Table)> Tables = new();
     }
 }

@@ -95,6 +95,24 @@ public class SingleFlowTests
     }
 
     [Fact]
+    public void TheRimSwellsBrieflyWhenTheHoleScores()
+    {
+        using var game = new RealGame();
+        game.StartSingleMatch();
+        game.RunCountIn();
+        var rim = Player().Transform.Find("SizeScaler/ColliderScaleSyncHolder/HoleSprite")!;
+        game.Host.Step();
+        Assert.Equal(1f, rim.LocalScale.X, 3);
+
+        Player().AddScore(3);
+        game.Host.Step();
+        Assert.True(rim.LocalScale.X > 1.05f, $"the rim should swell, its scale is {rim.LocalScale.X}");
+
+        game.Host.StepSeconds(0.4);
+        Assert.Equal(1f, rim.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void PauseFreezesTheMatchUntilContinue()
     {
         using var game = new RealGame();

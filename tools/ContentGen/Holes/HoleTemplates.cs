@@ -44,7 +44,8 @@ public sealed class HoleTemplates : IContentGenerator
             .Add(new NodeBuilder("HoleSprite").At(0, 0.12f, 0).Turned(90, 0, 0)
                 .With("SpriteRenderer",
                     ("Sprite", Json.Res(SpriteSheets.RimFolder + skin.TemplateName)),
-                    ("Size", Json.Vector(2 * HoleArt.RimRadius, 2 * HoleArt.RimRadius))))
+                    ("Size", Json.Vector(2 * HoleArt.RimRadius, 2 * HoleArt.RimRadius)))
+                .With("SwallowPulse"))
             .Add(Crown())
             .Add(Label(skin));
         var scaler = new NodeBuilder("SizeScaler")

@@ -103,12 +103,9 @@ public sealed class PeopleAnimCtrl : Component
         Rest(Hair, lift);
     }
 
+    // Each part is written once a frame: a write that differs from the last pose is a change of the transform.
     private void Idle(int idleType)
     {
-        for (var i = LegL; i <= Hair; i++)
-        {
-            Rest(i, Vector3.Zero);
-        }
         switch (idleType)
         {
             case 1:
@@ -129,9 +126,9 @@ public sealed class PeopleAnimCtrl : Component
     private void Breathe()
     {
         var rise = new Vector3(0f, bodyHeight * 0.04f * MathF.Sin(idleClock * Tau * 0.3f), 0f);
-        for (var i = ArmL; i <= Hair; i++)
+        for (var i = LegL; i <= Hair; i++)
         {
-            Rest(i, rise);
+            Rest(i, i >= ArmL ? rise : Vector3.Zero);
         }
     }
 
@@ -139,17 +136,29 @@ public sealed class PeopleAnimCtrl : Component
     {
         if (parts[Head] == null)
         {
+            RestAll();
             return;
         }
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesToRadians(50f) * MathF.Sin(idleClock * Tau * 0.15f));
         var centre = restPositions[Head];
-        Turn(Head, turn, centre);
-        Turn(Hair, turn, centre);
+        for (var i = LegL; i < Head; i++)
+        {
+            Rest(i, Vector3.Zero);
+        }
+        Turn(Head, turn, centre, Vector3.Zero);
+        Turn(Hair, turn, centre, Vector3.Zero);
     }
 
     private void Wave()
     {
         var raise = 150f + 20f * MathF.Sin(idleClock * Tau * 1.5f);
+        for (var i = LegL; i <= Hair; i++)
+        {
+            if (i != ArmR)
+            {
+                Rest(i, Vector3.Zero);
+            }
+        }
         SwingAtTop(ArmR, Vector3.UnitZ, DegreesToRadians(raise), Vector3.Zero);
     }
 
@@ -157,13 +166,16 @@ public sealed class PeopleAnimCtrl : Component
     {
         if (parts[LegL] == null)
         {
+            RestAll();
             return;
         }
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, DegreesToRadians(4f) * MathF.Sin(idleClock * Tau * 0.25f));
         var hips = restTops[LegL] with { X = 0f };
+        Rest(LegL, Vector3.Zero);
+        Rest(LegR, Vector3.Zero);
         for (var i = ArmL; i <= Hair; i++)
         {
-            Turn(i, tilt, hips);
+            Turn(i, tilt, hips, Vector3.Zero);
         }
     }
 
@@ -173,20 +185,27 @@ public sealed class PeopleAnimCtrl : Component
         {
             return;
         }
-        Turn(index, Quaternion.CreateFromAxisAngle(axis, radians), restTops[index]);
-        parts[index]!.LocalPosition += offset;
+        Turn(index, Quaternion.CreateFromAxisAngle(axis, radians), restTops[index], offset);
     }
 
-    /// <summary>Turns a part from its rest pose by <paramref name="turn"/> about <paramref name="pivot"/>, both in the person's space.</summary>
-    private void Turn(int index, Quaternion turn, Vector3 pivot)
+    /// <summary>Turns a part from its rest pose by <paramref name="turn"/> about <paramref name="pivot"/>, both in the person's space, and shifts it by <paramref name="offset"/>.</summary>
+    private void Turn(int index, Quaternion turn, Vector3 pivot, Vector3 offset)
     {
         var part = parts[index];
         if (part == null)
         {
             return;
         }
-        part.LocalPosition = pivot + Vector3.Transform(restPositions[index] - pivot, turn);
+        part.LocalPosition = pivot + Vector3.Transform(restPositions[index] - pivot, turn) + offset;
         part.LocalRotation = Quaternion.Concatenate(restRotations[index], turn);
+    }
+
+    private void RestAll()
+    {
+        for (var i = LegL; i <= Hair; i++)
+        {
+            Rest(i, Vector3.Zero);
+        }
     }
 
     private void Rest(int index, Vector3 offset)
