@@ -13,6 +13,15 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // World placement as last worked out, each good while Version stays what it was then: everything that
+    // moves this transform or an ancestor bumps Version.
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+    private int positionVersion = -1;
+    private int rotationVersion = -1;
+    private int scaleVersion = -1;
+
     internal Transform(Node node)
     {
         Node = node;
@@ -104,13 +113,37 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            if (Parent == null)
+            {
+                return localPosition;
+            }
+            if (positionVersion != Version)
+            {
+                worldPosition = Parent.TransformPoint(localPosition);
+                positionVersion = Version;
+            }
+            return worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            if (Parent == null)
+            {
+                return localRotation;
+            }
+            if (rotationVersion != Version)
+            {
+                worldRotation = Parent.Rotation * localRotation;
+                rotationVersion = Version;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -121,7 +154,22 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring shear from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null)
+            {
+                return localScale;
+            }
+            if (scaleVersion != Version)
+            {
+                worldScale = Parent.LossyScale * localScale;
+                scaleVersion = Version;
+            }
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -220,6 +268,7 @@ public sealed class Transform
     {
         Parent = parent;
         parent.children.Add(this);
+        Version++;
     }
 
     /// <summary>Sets local placement without change notification, for a fresh transform with no children.</summary>
@@ -228,6 +277,7 @@ public sealed class Transform
         localPosition = position;
         localRotation = rotation;
         localScale = scale;
+        Version++;
     }
 
     internal void DetachFromParent()
