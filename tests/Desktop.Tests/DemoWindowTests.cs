@@ -84,6 +84,21 @@ public class DemoWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void AWallIsDarkerAtItsFootThanHigherUp()
+    {
+        var (foot, higher) = window.Run((host, demo) =>
+        {
+            var frame = Draw(host);
+            // The face turned to the camera, near its foot and near its top.
+            var box = demo.MarkerBox.Transform;
+            return (Luminance(Pixel(host, frame, box.TransformPoint(new Vector3(0f, -0.4f, -0.5f)))),
+                Luminance(Pixel(host, frame, box.TransformPoint(new Vector3(0f, 0.4f, -0.5f)))));
+        });
+
+        Assert.True(foot + 15 < higher, $"the wall's foot has luminance {foot}, higher up {higher}");
+    }
+
+    [WindowFact]
     public void TheHalfSunkBoxShowsBelowGroundThroughTheHole()
     {
         var pixel = window.Run((host, demo) =>

@@ -91,6 +91,8 @@ public sealed unsafe class SceneShader : IDisposable
         uniform int holeCount;
         uniform vec3 holes[16];
         out vec4 finalColor;
+        const float FootShade = 0.38;
+        const float FootHeight = 2.0;
         void main()
         {
         #if defined(SHADOW)
@@ -116,6 +118,10 @@ public sealed unsafe class SceneShader : IDisposable
                     if (dot(d, d) < holes[i].z) discard;
                 }
             }
+        #endif
+        #if defined(PLAIN) || defined(TEXTURED)
+            // Walls darken towards their foot, so buildings stand on the ground rather than on top of it.
+            light *= 1.0 - FootShade * (1.0 - abs(n.y)) * (1.0 - clamp(worldPosition.y * (1.0 / FootHeight), 0.0, 1.0));
         #endif
         #if defined(OPENING)
             finalColor = vec4(tint.rgb * light, 1.0);
@@ -154,7 +160,7 @@ public sealed unsafe class SceneShader : IDisposable
             ShaderVariant.Pit => "#define PIT\n",
             ShaderVariant.Surface => "#define SURFACE\n",
             ShaderVariant.Shadow => "#define SHADOW\n",
-            _ => "",
+            _ => "#define PLAIN\n",
         };
         Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())

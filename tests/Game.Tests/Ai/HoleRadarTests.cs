@@ -27,18 +27,20 @@ public class HoleRadarTests
     }
 
     [Theory]
-    [InlineData(1, 3, 8f, "away")]
-    [InlineData(1, 3, 40f, "free")]
-    [InlineData(3, 1, 25f, "after")]
-    [InlineData(3, 1, 60f, "free")]
-    [InlineData(2, 2, 5f, "free")]
-    public void TheBotKeepsAwayFromABiggerHoleNearItAndGoesAfterASmallerOneWithinReach(int playerLevel, int otherLevel, float distance, string expected)
+    [InlineData(1, 3, 8f, true, "away")]
+    [InlineData(1, 3, 8f, false, "away")]
+    [InlineData(1, 3, 40f, true, "free")]
+    [InlineData(3, 1, 12f, true, "after")]
+    [InlineData(3, 1, 12f, false, "free")]
+    [InlineData(3, 1, 30f, true, "free")]
+    [InlineData(2, 2, 5f, true, "free")]
+    public void TheBotKeepsAwayFromABiggerHoleNearItAndGoesAfterASmallerOneWithinReachWhenItHunts(int playerLevel, int otherLevel, float distance, bool hunts, string expected)
     {
         var (arena, player, other) = TwoHoles(playerLevel, otherLevel, distance);
         using var scope = arena;
         var radar = new HoleRadar();
 
-        var steered = radar.Steer(player, 1f / 60f, out var point);
+        var steered = radar.Steer(player, 1f / 60f, hunts, out var point);
 
         Assert.Equal(expected != "free", steered);
         if (expected == "away")
@@ -55,20 +57,20 @@ public class HoleRadarTests
     [Fact]
     public void AnInvincibleOrHiddenHoleIsNoPreyAndAPreyThatGetsAwayIsLeftAloneForAWhile()
     {
-        var (arena, player, other) = TwoHoles(3, 1, 25f);
+        var (arena, player, other) = TwoHoles(3, 1, 12f);
         using var scope = arena;
         var radar = new HoleRadar();
 
         other.BlackHoleState = BlackHoleState.Invincible;
-        Assert.False(radar.Steer(player, 0.1f, out _));
+        Assert.False(radar.Steer(player, 0.1f, true, out _));
         other.BlackHoleState = BlackHoleState.Alive;
         HoleArena.Trigger(other).Enabled = false;
-        Assert.False(radar.Steer(player, 0.1f, out _));
+        Assert.False(radar.Steer(player, 0.1f, true, out _));
         HoleArena.Trigger(other).Enabled = true;
 
-        Assert.True(radar.Steer(player, 0.1f, out _));
-        Assert.False(radar.Steer(player, HoleRadar.HuntSeconds + 0.1f, out _));
+        Assert.True(radar.Steer(player, 0.1f, true, out _));
+        Assert.False(radar.Steer(player, HoleRadar.HuntSeconds + 0.1f, true, out _));
         arena.Game.Host.StepSeconds(HoleRadar.RestSeconds + 0.1);
-        Assert.True(radar.Steer(player, 0.1f, out _));
+        Assert.True(radar.Steer(player, 0.1f, true, out _));
     }
 }

@@ -46,6 +46,7 @@ public sealed class HoleTemplates : IContentGenerator
                     ("Sprite", Json.Res(SpriteSheets.RimFolder + skin.TemplateName)),
                     ("Size", Json.Vector(2 * HoleArt.RimRadius, 2 * HoleArt.RimRadius)))
                 .With("SwallowPulse"))
+            .Add(Sparks(skin))
             .Add(Crown())
             .Add(Label(skin));
         var scaler = new NodeBuilder("SizeScaler")
@@ -74,8 +75,21 @@ public sealed class HoleTemplates : IContentGenerator
                     ("FieldOfView", Json.Value(60f)),
                     ("NearClip", Json.Value(1.5f)),
                     ("FarClip", Json.Value(1500f)),
-                    ("ClearColor", Json.Value(Palette.Colours["GrassOuter"]))))
+                    ("ClearColor", Json.Value(Palette.Colours["GrassOuter"])))
+                .With("CameraEase"))
             .Add(new NodeBuilder("ObscurePoint"));
+    }
+
+    /// <summary>The pop of sparks at the rim on each swallow: small cubes in the rim's colour, hidden until used.</summary>
+    private static NodeBuilder Sparks(SkinDesign skin)
+    {
+        var sparks = new NodeBuilder("Sparks")
+            .With("SwallowBurst", ("Color", Json.Value(skin.Rim)), ("RimRadius", Json.Value(HoleArt.RimRadius)));
+        for (var i = 0; i < 8; i++)
+        {
+            sparks.Add(new NodeBuilder($"Spark{i}").With("MeshRenderer", ("Shape", Json.Value("Box")), ("CastShadow", Json.Value(false))));
+        }
+        return sparks;
     }
 
     /// <summary>The first-place crown: a gold band with five points, floating over the name.</summary>

@@ -53,6 +53,12 @@ public sealed class Autopilot : IFrameSystem
     /// <summary>How far a player sees around the hole at camera scale 1; the view widens with the camera's pull-back.</summary>
     public const float SightAtCameraScaleOne = 20f;
 
+    /// <summary>
+    /// In Battle the bot leaves the rivals to fight each other and hunts only from this level on, when the match
+    /// has to be finished.
+    /// </summary>
+    public const int BattleHuntLevel = 9;
+
     /// <summary>Frames between two menu presses, so a window can react before the next one.</summary>
     private const int PressSpacing = 20;
 
@@ -203,7 +209,8 @@ public sealed class Autopilot : IFrameSystem
         var speed = (float)(data.CurrentHoleData?.Speed ?? 0);
         var dt = world.Time.DeltaTime;
         food.Tick(world);
-        if (holes.Steer(hole, dt, out var awayOrAfter))
+        var hunts = Mode != SceneType.Battle || data.CurrentHoleLevel >= BattleHuntLevel;
+        if (holes.Steer(hole, dt, hunts, out var awayOrAfter))
         {
             // The food chase starts afresh once the way is clear, so the detour does not count against its target.
             target = null;

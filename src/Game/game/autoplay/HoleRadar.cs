@@ -17,7 +17,7 @@ public sealed class HoleRadar
     public const float DangerMargin = 10f;
 
     /// <summary>How far, beyond its own opening, the player's hole goes after a smaller hole.</summary>
-    public const float HuntRange = 35f;
+    public const float HuntRange = 15f;
 
     /// <summary>Seconds one prey is hunted before the bot gives it a rest.</summary>
     public const float HuntSeconds = 6f;
@@ -50,9 +50,10 @@ public sealed class HoleRadar
 
     /// <summary>
     /// Where the player's hole should head because of the other holes: away from the bigger ones that are near,
-    /// or after a smaller one within reach. False when no hole matters now and the bot may eat as it likes.
+    /// or, when it <paramref name="hunts"/>, after a smaller one within reach. False when no hole matters now and
+    /// the bot may eat as it likes.
     /// </summary>
-    public bool Steer(BlackHoleCtrl player, float dt, out Vector3 point)
+    public bool Steer(BlackHoleCtrl player, float dt, bool hunts, out Vector3 point)
     {
         point = default;
         var holes = GameController.Instance.playerList;
@@ -67,6 +68,11 @@ public sealed class HoleRadar
         if (Flight(holes, player, position, level, radius, out point))
         {
             return true;
+        }
+        if (!hunts)
+        {
+            prey = null;
+            return false;
         }
         return Hunt(holes, player, position, level, radius, dt, out point);
     }
