@@ -95,7 +95,7 @@ public sealed class HoleTemplates : IContentGenerator
     /// <summary>The first-place crown: a gold band with five points, floating over the name.</summary>
     private static NodeBuilder Crown()
     {
-        var crown = new NodeBuilder("Crown").At(0, 4.6f, 0.9f).Inactive()
+        var crown = new NodeBuilder("Crown").At(0, 3.7f, 0.9f).Scaled(0.7f, 0.7f, 0.7f).Inactive()
             .Add(Parts.Cylinder("Band", new Vector3(0, 0, 0), new Vector3(1.3f, 0.4f, 1.3f), "Gold"));
         for (var i = 0; i < 5; i++)
         {
