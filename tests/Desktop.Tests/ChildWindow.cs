@@ -39,12 +39,20 @@ internal static class ChildWindow
         return false;
     }
 
-    /// <summary>Captures the window until the picture passes the check, a quarter of a second apart.</summary>
+    /// <summary>
+    /// Captures the window until the picture passes the check, a quarter of a second apart. A capture the X server
+    /// refuses (a window still being mapped or moved) counts as a picture that did not pass yet.
+    /// </summary>
     public static bool WaitFor(string window, string shot, Func<FrameImage, bool> check, int tries = 60)
     {
         for (var i = 0; i < tries; i++)
         {
-            Tool("import", "-window", window, shot);
+            var (code, _, _) = ChildProcess.Run("import", "-window", window, shot);
+            if (code != 0)
+            {
+                Thread.Sleep(250);
+                continue;
+            }
             var frame = PngFrames.Read(shot);
             if (frame.Width >= 540 && frame.Height >= 960 && check(frame))
             {

@@ -84,6 +84,42 @@ public class DemoWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void ASeeThroughPartInsideAnotherDoesNotDeepenItsColour()
+    {
+        var (alone, nested) = window.Run((host, demo) =>
+        {
+            var renderer = demo.MarkerBox.GetComponent<Engine.Rendering.MeshRenderer>()!;
+            var own = renderer.Material;
+            var seeThrough = new Engine.Rendering.Material { Transparent = true, Alpha = 0.5f, KeepsColour = true };
+            var inner = new Node("InnerPart");
+            inner.Transform.SetParent(demo.MarkerBox.Transform, keepWorld: false);
+            inner.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+            var innerRenderer = inner.AddComponent<Engine.Rendering.MeshRenderer>();
+            innerRenderer.Shape = Engine.Rendering.PrimitiveShape.Box;
+            innerRenderer.Material = seeThrough;
+            innerRenderer.CastShadow = false;
+            try
+            {
+                // A building is many parts deep; each blended again would turn it into a solid sheet.
+                renderer.Material = seeThrough;
+                var side = demo.MarkerBox.Transform.TransformPoint(new Vector3(0f, 0f, -0.5f));
+                inner.SetActive(false);
+                var one = Pixel(host, Draw(host), side);
+                inner.SetActive(true);
+                return (one, Pixel(host, Draw(host), side));
+            }
+            finally
+            {
+                renderer.Material = own;
+                inner.Destroy();
+            }
+        });
+
+        Assert.True(Math.Abs(alone.R - nested.R) + Math.Abs(alone.G - nested.G) + Math.Abs(alone.B - nested.B) < 12,
+            $"one see-through box shows {alone}, with a see-through part inside it {nested}");
+    }
+
+    [WindowFact]
     public void AWallIsDarkerAtItsFootThanHigherUp()
     {
         var (foot, higher) = window.Run((host, demo) =>

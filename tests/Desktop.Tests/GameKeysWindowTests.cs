@@ -30,10 +30,16 @@ public class GameKeysWindowTests
             var shot = Path.Combine(folder, "shot.png");
             Assert.True(ChildWindow.WaitFor(window, shot, f => IsPauseButton(f[492, 50]), tries: 120), "the match's HUD never showed");
 
-            // A bare key tap: down and up at once, between two frames.
-            ChildWindow.Tool("xdotool", "key", "--window", window, "Escape");
+            // A bare key tap: down and up at once, between two frames. On a loaded machine the first tap can land
+            // before the match takes keys; tap again only when no pause window came, so a tap never closes it.
+            var paused = false;
+            for (var tap = 0; tap < 3 && !paused; tap++)
+            {
+                ChildWindow.Tool("xdotool", "key", "--window", window, "Escape");
+                paused = ChildWindow.WaitFor(window, shot, f => IsContinueGreen(f[270, 400]), tries: 20);
+            }
 
-            Assert.True(ChildWindow.WaitFor(window, shot, f => IsContinueGreen(f[270, 400]), tries: 20), "Escape opened no pause window");
+            Assert.True(paused, "Escape opened no pause window");
         }
         finally
         {

@@ -144,7 +144,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Submit(shadows, MeshSet.Plane, ref shadowShader.Material);
-        DrawSeeThrough();
+        Rlgl.EnableDepthMask();
+
+        // A faded building is many faces deep; blended one over another they read as a solid sheet that
+        // hides the hole. Their nearest depth goes in first, so only the front face of each blends.
+        Rlgl.ColorMask(false, false, false, false);
+        DrawSeeThrough(depthOnly: true);
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthMask();
+        DrawSeeThrough(depthOnly: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -419,7 +427,7 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void DrawSeeThrough()
+    private void DrawSeeThrough(bool depthOnly)
     {
         // Neighbours in far-to-near order that share a mesh, texture and shading go out as one draw.
         var start = 0;
@@ -434,6 +442,12 @@ public sealed class SceneRenderer : IDisposable
                 run.Add(seeThrough[end].Instance);
                 end++;
             }
+            start = end;
+            // Sprites keep out of the depth pass: their clear texels would hide what lies behind them.
+            if (depthOnly && !first.Lit)
+            {
+                continue;
+            }
             surface.SetMode(first.Lit ? ShadeMode.Lit : ShadeMode.Unlit, opaque: false);
             if (first.Mesh == MeshSet.SpriteQuad)
             {
@@ -444,7 +458,6 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.EnableBackfaceCulling();
             }
             Submit(run, first.Mesh, ref surface.Material);
-            start = end;
         }
     }
 
