@@ -3,10 +3,13 @@ namespace Engine.Rendering;
 /// <summary>The enabled components of one kind in a world, in the order they were enabled.</summary>
 /// <remarks>
 /// A level holds thousands of renderers and objects that fall in or come back switch theirs all match long,
-/// so a removal only empties the item's slot, and the list closes its gaps when it is read or half empty.
+/// so a removal only empties the item's slot, and the list closes its gaps when it is read or holds many.
 /// </remarks>
 internal sealed class EnabledList<T> where T : Component
 {
+    // Few enough that the list barely outgrows its live items, so a match of falls and returns allocates nothing.
+    private const int MaxGaps = 256;
+
     private readonly List<T> items = new();
     private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
     private int gaps;
@@ -38,7 +41,7 @@ internal sealed class EnabledList<T> where T : Component
         }
         items[slot] = null!;
         gaps++;
-        if (gaps * 2 > items.Count)
+        if (gaps > MaxGaps)
         {
             Close();
         }
