@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Desktop.Hosting;
 
@@ -6,6 +7,36 @@ namespace Desktop.Tests;
 /// <summary>Drives the window of a game run as a child process: finds it, clicks into it and waits for what it shows.</summary>
 internal static class ChildWindow
 {
+    private static string Executable => Path.Combine(AppContext.BaseDirectory, "BlackHole.dll");
+
+    /// <summary>Starts the game as a child process keeping its data in <paramref name="dataDir"/>, output captured.</summary>
+    public static Process StartGame(string dataDir, params string[] options)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Executable);
+        foreach (var option in options)
+        {
+            start.ArgumentList.Add(option);
+        }
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Finds the child's window and puts it on top at the right edge, clear of other test windows.</summary>
+    public static string FindOnTop(int pid)
+    {
+        var window = Find(pid);
+        Tool("xdotool", "windowmove", window, "740", "0");
+        Tool("xdotool", "windowraise", window);
+        return window;
+    }
+
     public static string Find(int pid)
     {
         for (var i = 0; i < 150; i++)

@@ -6,27 +6,17 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class GameKeysWindowTests
 {
-    private static string Executable => Path.Combine(AppContext.BaseDirectory, "BlackHole.dll");
-
     [WindowFact("xdotool", "import")]
     public void EscapeOpensThePauseWindowInAMatch()
     {
         var folder = Path.Combine(Path.GetTempPath(), "blackhole-keys-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         // The bot plays into a match and leaves the pause window alone.
-        using var game = Process.Start(new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Executable, "--autoplay", "--seed", "1", "--data-dir", Path.Combine(folder, "data") },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        })!;
+        using var game = ChildWindow.StartGame(Path.Combine(folder, "data"), "--autoplay", "--seed", "1");
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
-            var window = ChildWindow.Find(game.Id);
-            ChildWindow.Tool("xdotool", "windowmove", window, "740", "0");
-            ChildWindow.Tool("xdotool", "windowraise", window);
+            var window = ChildWindow.FindOnTop(game.Id);
             var shot = Path.Combine(folder, "shot.png");
             Assert.True(ChildWindow.WaitFor(window, shot, f => IsPauseButton(f[492, 50]), tries: 120), "the match's HUD never showed");
 

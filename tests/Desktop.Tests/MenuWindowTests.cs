@@ -8,8 +8,6 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class MenuWindowTests
 {
-    private static string Executable => Path.Combine(AppContext.BaseDirectory, "BlackHole.dll");
-
     /// <summary>A menu button, a pixel of the header of the window it opens, and that window's close button (window pixels at 540 × 960).</summary>
     private static readonly (string Name, int X, int Y, int HeaderX, int HeaderY, int CloseX, int CloseY)[] Buttons =
     [
@@ -24,20 +22,11 @@ public class MenuWindowTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "blackhole-menu-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        using var game = Process.Start(new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Executable, "--data-dir", Path.Combine(folder, "data") },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        })!;
+        using var game = ChildWindow.StartGame(Path.Combine(folder, "data"));
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
-            var window = ChildWindow.Find(game.Id);
-            // Another test window may sit over the middle of the screen: put this one on top, at the right edge.
-            ChildWindow.Tool("xdotool", "windowmove", window, "740", "0");
-            ChildWindow.Tool("xdotool", "windowraise", window);
+            var window = ChildWindow.FindOnTop(game.Id);
             var shot = Path.Combine(folder, "shot.png");
             // The yellow of the Single mode button.
             Assert.True(ChildWindow.WaitFor(window, shot, f => f[330, 380] is { R: > 200, B: < 130 }), "the menu never showed");

@@ -17,7 +17,7 @@ public sealed class UITransitions
     public void FadeIn(Node root, float seconds, float fromScale, double now)
     {
         RemoveGhost(root);
-        entrances.RemoveAll(e => e.Root == root);
+        RemoveEntrance(root);
         entrances.Add(new Entrance(root, now, seconds, fromScale));
     }
 
@@ -29,7 +29,7 @@ public sealed class UITransitions
     public void Linger(Node root, IReadOnlyList<UIDrawItem> lastDrawList, float hold, float fade, float toScale, double now)
     {
         RemoveGhost(root);
-        entrances.RemoveAll(e => e.Root == root);
+        RemoveEntrance(root);
         var items = spareLists.Count > 0 ? spareLists.Pop() : new List<UIDrawItem>();
         var bounds = default(Rect?);
         foreach (var item in lastDrawList)
@@ -130,6 +130,17 @@ public sealed class UITransitions
     }
 
     private static Rect Union(Rect a, Rect b) => Rect.FromCorners(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    private void RemoveEntrance(Node root)
+    {
+        for (var i = entrances.Count - 1; i >= 0; i--)
+        {
+            if (entrances[i].Root == root)
+            {
+                entrances.RemoveAt(i);
+            }
+        }
+    }
 
     private void RemoveGhost(Node root)
     {

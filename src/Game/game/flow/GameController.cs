@@ -74,6 +74,9 @@ public sealed class GameController : CSingleton<GameController>
 
     public GameState CurGameState => curGameState;
 
+    /// <summary>True from the moment a match is asked for until it ends: a mode's level may start its match.</summary>
+    public bool IsMatchOpen => curGameState is GameState.Start or GameState.Playing;
+
     /// <summary>
     /// Starts a match in a mode: state <see cref="GameState.Start"/>, the main menu closed, fresh match lists,
     /// and the mode's scene loading; once it is in place the level loader fills it.

@@ -37,8 +37,7 @@ public class BattleCtrl : Component
         {
             return;
         }
-        var state = GameController.Instance.CurGameState;
-        if (state != GameController.GameState.Start && state != GameController.GameState.Playing)
+        if (!GameController.Instance.IsMatchOpen)
         {
             return;
         }

@@ -65,8 +65,7 @@ public class ClassicCtrl : Component
         {
             return;
         }
-        var state = GameController.Instance.CurGameState;
-        if (state != GameController.GameState.Start && state != GameController.GameState.Playing)
+        if (!GameController.Instance.IsMatchOpen)
         {
             return;
         }

@@ -43,8 +43,7 @@ public class ClassicRankManager : Component
         {
             return;
         }
-        var state = GameController.Instance.CurGameState;
-        if (state != GameController.GameState.Start && state != GameController.GameState.Playing)
+        if (!GameController.Instance.IsMatchOpen)
         {
             return;
         }

@@ -55,8 +55,7 @@ public class SingleCtrl : Component
         {
             return;
         }
-        var state = GameController.Instance.CurGameState;
-        if (state != GameController.GameState.Start && state != GameController.GameState.Playing)
+        if (!GameController.Instance.IsMatchOpen)
         {
             return;
         }
