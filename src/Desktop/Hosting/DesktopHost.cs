@@ -229,6 +229,7 @@ public sealed unsafe class DesktopHost : IDisposable
         if (!firstFrameReported)
         {
             firstFrameReported = true;
+            CodeWarmUp.Start(new[] { typeof(BlackHole.Managers.ServerDataInit).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly });
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
         }

@@ -208,13 +208,13 @@ public sealed class SceneRenderer : IDisposable
             var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
             Gather(world, overhead, 960, out _, out _, out _);
             var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
+            Raylib.ImageMipmaps(&image);
             warmUpTexture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             return;
         }
         if (warmUpStep == 1)
         {
-            Raylib.GenTextureMipmaps(ref warmUpTexture);
             Raylib.SetTextureFilter(warmUpTexture, TextureFilter.Trilinear);
             return;
         }
