@@ -193,6 +193,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public void RunFrame()
     {
         var start = clock.Elapsed.TotalSeconds;
+        Renderer.FrameStarted = Stopwatch.GetTimestamp();
         var delta = start - lastFrameStart;
         if (Frames > 0)
         {
