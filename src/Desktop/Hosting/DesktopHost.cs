@@ -357,7 +357,6 @@ public sealed unsafe class DesktopHost : IDisposable
         World.Application.ScreenHeight = Screen.Height;
     }
 
-    /// <summary>The font named on the command line, then the one in the stored settings, then the system's own Chinese fonts.</summary>
     /// <summary>A stored font that failed would fail again at every start, so the setting is cleared.</summary>
     private void ForgetStoredFont(FontSource failed)
     {
@@ -370,6 +369,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The font named on the command line, then the one in the stored settings, then the system's own Chinese fonts.</summary>
     private IEnumerable<FontSource> FontCandidates(DesktopOptions options)
     {
         if (options.FontFile != null)
