@@ -82,7 +82,7 @@ public sealed class SceneRenderer : IDisposable
 
     private int prepared;
     private bool shadersWarm;
-    private bool gatherWarm;
+    private int drawingWarmSteps;
     private int drawCalls;
 
     public SceneRenderer()
@@ -131,6 +131,15 @@ public sealed class SceneRenderer : IDisposable
 
         Gather(world, view, height, out var drawn, out var culled, out var shadowCount);
         var gathered = Stopwatch.GetTimestamp();
+        DrawGathered(world, view);
+        var submitted = Stopwatch.GetTimestamp();
+        LastStats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count, drawCalls,
+            Stopwatch.GetElapsedTime(started, gathered).TotalSeconds, Stopwatch.GetElapsedTime(gathered, submitted).TotalSeconds);
+    }
+
+    /// <summary>Draws what the last gather collected, pass by pass.</summary>
+    private void DrawGathered(World world, CameraView view)
+    {
         SetLighting(world, plain);
         SetLighting(world, textured);
         SetLighting(world, opening);
@@ -170,9 +179,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         Raylib.EndMode3D();
-        var submitted = Stopwatch.GetTimestamp();
-        LastStats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count, drawCalls,
-            Stopwatch.GetElapsedTime(started, gathered).TotalSeconds, Stopwatch.GetElapsedTime(gathered, submitted).TotalSeconds);
     }
 
     /// <summary>
@@ -204,12 +210,33 @@ public sealed class SceneRenderer : IDisposable
                 });
             }
         }
-        if (!gatherWarm && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        if (drawingWarmSteps < 2 && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        {
+            WarmUpDrawing(world);
+        }
+    }
+
+    /// <summary>
+    /// The first frame of play's one-time costs, paid in two quiet loading frames: a gather from high above
+    /// that sees everything, then a gather from a player's height (near shapes, shadows) drawn clipped to
+    /// a single pixel.
+    /// </summary>
+    private void WarmUpDrawing(World world)
+    {
+        if (drawingWarmSteps == 0)
         {
             var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
             Gather(world, overhead, 960, out _, out _, out _);
-            gatherWarm = true;
         }
+        else
+        {
+            var low = new CameraView(new Vector3(0, 40, -60), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 5), 60, 0.3f, 1000, 9 / 16f);
+            Gather(world, low, 960, out _, out _, out _);
+            Raylib.BeginScissorMode(0, 0, 1, 1);
+            DrawGathered(world, low);
+            Raylib.EndScissorMode();
+        }
+        drawingWarmSteps++;
     }
 
     /// <summary>

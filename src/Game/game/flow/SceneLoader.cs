@@ -77,6 +77,7 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         m_CarSpawnCtrl = RequiredComponent<CarSpawnCtrl>(FindLevelChild(level, CarPointName).Node);
         m_CarSpawnCtrl.Enabled = false;
         pointCount = scenePoint.ChildCount - 1;
+        ReadTemplatesAhead();
         LoadSceneOBj(0);
     }
 
@@ -112,10 +113,43 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         instance.Transform.LocalScale = System.Numerics.Vector3.One;
         instance.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         PreparePools();
-        yield return null;
         PreparePools();
+        yield return null;
         loadedChildCount++;
         LoadSceneOBj(loadedChildCount);
+    }
+
+    /// <summary>
+    /// Reads every template the level's points may take on another thread, while the first points fill, so
+    /// filling a point seldom waits for a file. One that fails to read there is read again, and reported,
+    /// when its point asks for it.
+    /// </summary>
+    private void ReadTemplatesAhead()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i <= pointCount; i++)
+        {
+            if (PointRecordOrNull(scenePoint!.GetChild(i).Node.Name) is { } record)
+            {
+                names.UnionWith(record.Prefabs);
+            }
+        }
+        var store = ResourceStore.Of(World);
+        var paths = names.Order(StringComparer.Ordinal).Select(name => ResManager.FolderOf(ResType.ScenePrefab) + name).ToArray();
+        Task.Run(() =>
+        {
+            foreach (var path in paths)
+            {
+                try
+                {
+                    store.Load<Template>(path);
+                }
+                catch (Exception e) when (e is FormatException or IOException or ArgumentException)
+                {
+                    // Reported where the point reads it.
+                }
+            }
+        });
     }
 
     /// <summary>
@@ -179,16 +213,15 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         }
     }
 
-    private ScenePointRecord PointRecord(string pointName)
+    private ScenePointRecord PointRecord(string pointName) =>
+        PointRecordOrNull(pointName) ?? throw new InvalidDataException($"The object point \"{pointName}\" of \"{SceneManager.ActiveSceneName}\" has no record in \"{TableName}\".");
+
+    private static ScenePointRecord? PointRecordOrNull(string pointName) => TolvaneGameKernel.Get<LocalDataMgr>()!.CurLoadSceneType switch
     {
-        ScenePointRecord? record = TolvaneGameKernel.Get<LocalDataMgr>()!.CurLoadSceneType switch
-        {
-            SceneType.Classic => JsonTools.LoadJsonData<Scene_Classical>(pointName),
-            SceneType.Battle => JsonTools.LoadJsonData<Scene_Survival>(pointName),
-            _ => JsonTools.LoadJsonData<Scene_Single>(pointName),
-        };
-        return record ?? throw new InvalidDataException($"The object point \"{pointName}\" of \"{SceneManager.ActiveSceneName}\" has no record in \"{TableName}\".");
-    }
+        SceneType.Classic => JsonTools.LoadJsonData<Scene_Classical>(pointName),
+        SceneType.Battle => JsonTools.LoadJsonData<Scene_Survival>(pointName),
+        _ => JsonTools.LoadJsonData<Scene_Single>(pointName),
+    };
 
     private static string TableName => string.Format(AppConst.jsonFilePath, TolvaneGameKernel.Get<LocalDataMgr>()!.CurLoadSceneType switch
     {
