@@ -78,6 +78,13 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         m_CarSpawnCtrl.Enabled = false;
         pointCount = scenePoint.ChildCount - 1;
         ReadTemplatesAhead();
+        StartRoutine(FillFromNextFrame());
+    }
+
+    /// <summary>The first point waits a frame, so the reading ahead has begun before any point asks for a template.</summary>
+    private IEnumerator FillFromNextFrame()
+    {
+        yield return null;
         LoadSceneOBj(0);
     }
 
@@ -120,9 +127,9 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     }
 
     /// <summary>
-    /// Reads every template the level's points may take on another thread, while the first points fill, so
-    /// filling a point seldom waits for a file. One that fails to read there is read again, and reported,
-    /// when its point asks for it.
+    /// Reads every template the level's points may take, and those of the match's pools, on another thread
+    /// while the first points fill, so filling a point or readying a pool seldom waits for a file. One that
+    /// fails to read there is read again, and reported, where the game asks for it.
     /// </summary>
     private void ReadTemplatesAhead()
     {
@@ -140,16 +147,34 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         {
             foreach (var path in paths)
             {
-                try
+                ReadQuietly(() => store.Load<Template>(path));
+            }
+            foreach (var pool in MatchPools)
+            {
+                ReadQuietly(() =>
                 {
-                    store.Load<Template>(path);
-                }
-                catch (Exception e) when (e is FormatException or IOException or ArgumentException)
-                {
-                    // Reported where the point reads it.
-                }
+                    if (store.Load<PoolDefinition>("Pools/" + pool) is { } definition)
+                    {
+                        foreach (var name in definition.TemplateNames)
+                        {
+                            definition.TemplateNamed(name);
+                        }
+                    }
+                });
             }
         });
+    }
+
+    private static void ReadQuietly(Action read)
+    {
+        try
+        {
+            read();
+        }
+        catch (Exception e) when (e is FormatException or IOException or ArgumentException)
+        {
+            // Reported where the game reads it.
+        }
     }
 
     /// <summary>
