@@ -88,6 +88,7 @@ public sealed class GameController : CSingleton<GameController>
         (playerList ??= new List<BlackHoleCtrl>()).Clear();
         (usedName ??= new List<int>()).Clear();
         givenNames.Clear();
+        SceneChangeManager.Instance.LoadLevel(type, () => SceneLoader.Instance.StartLoad(type));
         localDataMgr.CurLoadSceneType = type;
     }
 
