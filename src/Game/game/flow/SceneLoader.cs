@@ -105,7 +105,7 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         m_prefabNames = PointRecord(point.Node.Name).Prefabs;
         if (m_prefabNames.Length == 0)
         {
-            throw new InvalidDataException($"The object point \"{point.Node.Name}\" of \"{SceneManager.ActiveSceneName}\" has no templates in \"{TableName}\".");
+            throw NoTemplates(point.Node.Name);
         }
         StartRoutine(FillPoint(point, m_prefabNames[World.Random.Next(m_prefabNames.Length)]));
     }
@@ -113,7 +113,7 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     private IEnumerator FillPoint(Transform point, string prefabName)
     {
         var template = ResManager.LoadRes<Template>(ResType.ScenePrefab, prefabName)
-            ?? throw new InvalidDataException($"The object point \"{point.Node.Name}\" names the template \"{prefabName}\", which is not in \"{AppConst.scenePrefabLoadPath}\".");
+            ?? throw MissingTemplate(point.Node.Name, prefabName);
         yield return null;
         var instance = template.Instantiate(point);
         yield return null;
@@ -127,21 +127,32 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     }
 
     /// <summary>
-    /// Reads every template the level's points may take, and those of the match's pools, on another thread
-    /// while the first points fill, so filling a point or readying a pool seldom waits for a file. One that
-    /// fails to read there is read again, and reported, where the game asks for it.
+    /// Checks that every point has a record naming templates that exist, then reads all those templates,
+    /// and those of the match's pools, on another thread while the first points fill, so filling a point
+    /// or readying a pool seldom waits for a file. One that fails to read there is read again, and
+    /// reported, where the game asks for it.
     /// </summary>
     private void ReadTemplatesAhead()
     {
+        var store = ResourceStore.Of(World);
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i <= pointCount; i++)
         {
-            if (PointRecordOrNull(scenePoint!.GetChild(i).Node.Name) is { } record)
+            var pointName = scenePoint!.GetChild(i).Node.Name;
+            var prefabs = PointRecord(pointName).Prefabs;
+            if (prefabs.Length == 0)
             {
-                names.UnionWith(record.Prefabs);
+                throw NoTemplates(pointName);
             }
+            foreach (var prefab in prefabs)
+            {
+                if (!store.Exists(ResManager.FolderOf(ResType.ScenePrefab) + prefab, typeof(Template)))
+                {
+                    throw MissingTemplate(pointName, prefab);
+                }
+            }
+            names.UnionWith(prefabs);
         }
-        var store = ResourceStore.Of(World);
         var paths = names.Order(StringComparer.Ordinal).Select(name => ResManager.FolderOf(ResType.ScenePrefab) + name).ToArray();
         Task.Run(() =>
         {
@@ -238,15 +249,22 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         }
     }
 
-    private ScenePointRecord PointRecord(string pointName) =>
-        PointRecordOrNull(pointName) ?? throw new InvalidDataException($"The object point \"{pointName}\" of \"{SceneManager.ActiveSceneName}\" has no record in \"{TableName}\".");
-
-    private static ScenePointRecord? PointRecordOrNull(string pointName) => TolvaneGameKernel.Get<LocalDataMgr>()!.CurLoadSceneType switch
+    private ScenePointRecord PointRecord(string pointName)
     {
-        SceneType.Classic => JsonTools.LoadJsonData<Scene_Classical>(pointName),
-        SceneType.Battle => JsonTools.LoadJsonData<Scene_Survival>(pointName),
-        _ => JsonTools.LoadJsonData<Scene_Single>(pointName),
-    };
+        ScenePointRecord? record = TolvaneGameKernel.Get<LocalDataMgr>()!.CurLoadSceneType switch
+        {
+            SceneType.Classic => JsonTools.LoadJsonData<Scene_Classical>(pointName),
+            SceneType.Battle => JsonTools.LoadJsonData<Scene_Survival>(pointName),
+            _ => JsonTools.LoadJsonData<Scene_Single>(pointName),
+        };
+        return record ?? throw new InvalidDataException($"The object point \"{pointName}\" of \"{SceneManager.ActiveSceneName}\" has no record in \"{TableName}\".");
+    }
+
+    private static InvalidDataException NoTemplates(string pointName) =>
+        new($"The object point \"{pointName}\" of \"{SceneManager.ActiveSceneName}\" has no templates in \"{TableName}\".");
+
+    private static InvalidDataException MissingTemplate(string pointName, string prefabName) =>
+        new($"The object point \"{pointName}\" names the template \"{prefabName}\", which is not in \"{AppConst.scenePrefabLoadPath}\".");
 
     private static string TableName => string.Format(AppConst.jsonFilePath, TolvaneGameKernel.Get<LocalDataMgr>()!.CurLoadSceneType switch
     {
