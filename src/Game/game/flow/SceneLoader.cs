@@ -4,10 +4,13 @@ using BlackHole.Car;
 using BlackHole.Classic;
 using BlackHole.Global;
 using BlackHole.Managers;
+using BlackHole.Player;
 using BlackHole.Single;
 using BlackHole.Tools;
 using Engine;
+using Engine.Pooling;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Scenes;
 using TolvaneFramework.Base;
 using TolvaneFramework.Singleton;
@@ -25,6 +28,9 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     public const string ObjectPointsName = "ObjPoint";
     public const string CarPointName = "CarPoint";
     public const string TransparentMaterialName = "Transparent";
+
+    /// <summary>The pools a match spawns from: holes at its start, cars all through it.</summary>
+    private static readonly string[] MatchPools = { PlayerHoleCtrl.BlackHolesPool, CarSpawnCtrl.CarsPool };
 
 
     /// <summary>The level's object-point parent.</summary>
@@ -105,9 +111,27 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         yield return null;
         instance.Transform.LocalScale = System.Numerics.Vector3.One;
         instance.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        PreparePools();
         yield return null;
+        PreparePools();
         loadedChildCount++;
         LoadSceneOBj(loadedChildCount);
+    }
+
+    /// <summary>
+    /// One step of readying the pools the match spawns from (a template read or a car made), in the light
+    /// frames of the filling, so the first frame of play does not make them all at once.
+    /// </summary>
+    private void PreparePools()
+    {
+        var store = ResourceStore.Of(World);
+        foreach (var pool in MatchPools)
+        {
+            if (store.Exists("Pools/" + pool, typeof(PoolDefinition)) && Pools.Prepare(pool))
+            {
+                return;
+            }
+        }
     }
 
     private void FinishLoad()
