@@ -113,6 +113,24 @@ public class SystemFontTests
     }
 
     [Theory]
+    [InlineData("", 1)]
+    [InlineData(":0", 0)]
+    public void AFontOptionWithoutAFaceTakesTheCollectionsSimplifiedChineseFace(string suffix, int face)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "blackhole-font-" + Guid.NewGuid().ToString("N") + ".ttc");
+        File.WriteAllBytes(file, TestFonts.Collection(
+            new[] { TestFonts.Names((Ja, "")), TestFonts.Os2(Jis) }, new[] { TestFonts.Names((ZhCn, "")), TestFonts.Os2(Gb2312) }));
+        try
+        {
+            Assert.Equal(new FontSource(file, face), FontSource.Parse(file + suffix));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
     [InlineData("/f/chosen.ttc")]
     [InlineData("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")]
     public void OnLinuxFontconfigsAnswerComesFirstAndOnlyOnce(string file)

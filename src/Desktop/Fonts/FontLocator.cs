@@ -10,7 +10,8 @@ public readonly record struct FontSource(string File, int FaceIndex)
 {
     /// <summary>
     /// Reads "FILE" or "FILE:INDEX". A trailing ":digits" is taken as the face only when the whole text
-    /// is not itself an existing file, so paths that contain colons still work.
+    /// is not itself an existing file, so paths that contain colons still work. Without an index a
+    /// collection gives its Simplified Chinese face, as the system's own fonts do.
     /// </summary>
     public static FontSource Parse(string text)
     {
@@ -20,7 +21,21 @@ public readonly record struct FontSource(string File, int FaceIndex)
         {
             return new FontSource(text[..colon], index);
         }
-        return new FontSource(text, 0);
+        return new FontSource(text, ChineseFaceOrFirst(text));
+    }
+
+    // A file that cannot be read keeps face 0: loading it then names the actual fault.
+    private static int ChineseFaceOrFirst(string file)
+    {
+        try
+        {
+            using var stream = System.IO.File.OpenRead(file);
+            return SimplifiedChineseFace.In(stream) ?? 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return 0;
+        }
     }
 
     public override string ToString() => FaceIndex == 0 ? File : $"{File}:{FaceIndex}";

@@ -193,6 +193,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public void RunFrame()
     {
         var start = clock.Elapsed.TotalSeconds;
+        Renderer.FrameStarted = Stopwatch.GetTimestamp();
         var delta = start - lastFrameStart;
         if (Frames > 0)
         {
@@ -229,6 +230,7 @@ public sealed unsafe class DesktopHost : IDisposable
         if (!firstFrameReported)
         {
             firstFrameReported = true;
+            CodeWarmUp.Start(new[] { typeof(BlackHole.Managers.ServerDataInit).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly });
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
         }
@@ -355,7 +357,6 @@ public sealed unsafe class DesktopHost : IDisposable
         World.Application.ScreenHeight = Screen.Height;
     }
 
-    /// <summary>The font named on the command line, then the one in the stored settings, then the system's own Chinese fonts.</summary>
     /// <summary>A stored font that failed would fail again at every start, so the setting is cleared.</summary>
     private void ForgetStoredFont(FontSource failed)
     {
@@ -368,6 +369,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The font named on the command line, then the one in the stored settings, then the system's own Chinese fonts.</summary>
     private IEnumerable<FontSource> FontCandidates(DesktopOptions options)
     {
         if (options.FontFile != null)

@@ -19,7 +19,7 @@ public sealed class DesktopOptions
 
           --help             show this help and exit
           --data-dir DIR     keep stored settings and logs in DIR instead of the user's data folder
-          --font FILE        draw text with this font file (.ttf, .otf, or .ttc with FILE:INDEX)
+          --font FILE        draw text with this font file (.ttf, .otf or .ttc; FILE:INDEX picks a face)
           --frames N         quit after N frames
           --screenshot FILE  write the last frame to FILE (PNG) when the run ends
           --perf-log FILE    write one line per frame to FILE: its time and where it went (F3 shows a summary)

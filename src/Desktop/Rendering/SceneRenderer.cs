@@ -60,12 +60,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<SeeThrough> seeThrough = new();
     private readonly List<(float X, float Z, float Radius)> holeCircles = new();
     private readonly List<(float X, float Z, float Radius)> engineHoleCircles = new();
-    /// <summary>Placements built per frame ahead of play: a slice that keeps loading frames short.</summary>
-    private const int PreparedPerFrame = 1500;
+    /// <summary>Time a loading frame may spend building placements and textures ahead of play.</summary>
+    private const double PrepareSeconds = 0.003;
 
+    /// <summary>The warm-up gather (several milliseconds) runs only in a frame that has used no more than this so far.</summary>
+    private const double QuietFrameSeconds = 0.003;
 
+    /// <summary>Placements built between two looks at the clock.</summary>
+    private const int PreparedPerLook = 64;
 
-    /// <summary>The draws of <see cref="WarmUp"/>: shader, with a mipmapped texture, and blended (see-through and shadow passes).</summary>
+    /// <summary>The draws of <see cref="WarmUpShaders"/>: shader, with a mipmapped texture, and blended (see-through and shadow passes).</summary>
     private static readonly (ShaderVariant Variant, bool Mipmapped, bool Blended)[] WarmUpDraws =
     {
         (ShaderVariant.Plain, false, false),
@@ -79,8 +83,8 @@ public sealed class SceneRenderer : IDisposable
     };
 
     private int prepared;
-    private int warmUpStep;
-    private Texture2D warmUpTexture;
+    private bool shadersWarm;
+    private int drawingWarmSteps;
     private int drawCalls;
 
     public SceneRenderer()
@@ -94,6 +98,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastStats { get; private set; }
 
+    /// <summary>When the frame being drawn began (a <see cref="Stopwatch"/> timestamp): work ahead of play keeps within the frame's budget.</summary>
+    public long FrameStarted { get; set; }
+
     /// <summary>Instanced draws of the frames drawn from now on are copied into this list (null: none), for benchmarks.</summary>
     public List<CapturedDraw>? Capture { get; set; }
 
@@ -105,6 +112,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the world into the current render target of the given pixel size.</summary>
     public void Draw(World world, int width, int height)
     {
+        if (!shadersWarm)
+        {
+            WarmUpShaders();
+            shadersWarm = true;
+        }
         var camera = Engine.Rendering.Camera.ActiveIn(world);
         if (camera == null)
         {
@@ -121,6 +133,15 @@ public sealed class SceneRenderer : IDisposable
 
         Gather(world, view, height, out var drawn, out var culled, out var shadowCount);
         var gathered = Stopwatch.GetTimestamp();
+        DrawGathered(world, view);
+        var submitted = Stopwatch.GetTimestamp();
+        LastStats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count, drawCalls,
+            Stopwatch.GetElapsedTime(started, gathered).TotalSeconds, Stopwatch.GetElapsedTime(gathered, submitted).TotalSeconds);
+    }
+
+    /// <summary>Draws what the last gather collected, pass by pass.</summary>
+    private void DrawGathered(World world, CameraView view)
+    {
         SetLighting(world, plain);
         SetLighting(world, textured);
         SetLighting(world, opening);
@@ -160,97 +181,107 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         Raylib.EndMode3D();
-        var submitted = Stopwatch.GetTimestamp();
-        LastStats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count, drawCalls,
-            Stopwatch.GetElapsedTime(started, gathered).TotalSeconds, Stopwatch.GetElapsedTime(gathered, submitted).TotalSeconds);
     }
 
     /// <summary>
-    /// Work of the first frame of play done ahead, a slice per frame while no camera draws (the loading
-    /// screen): the cached placement of each renderer the world holds and its texture, and one step of
-    /// <see cref="WarmUp"/>.
+    /// Work of the first frame of play done ahead while no camera draws (the loading screen), within a
+    /// few milliseconds a frame: the cached placement of each renderer the world holds and its texture;
+    /// once all are built, a gather through a view that sees it all, in a frame quiet enough for it (this
+    /// compiles the code and makes the lists on the way).
     /// </summary>
     private void Prepare(World world)
     {
         var renderers = RenderScene.Renderers(world);
-        if (renderers.Count > 0 && warmUpStep <= WarmUpDraws.Length + 1)
-        {
-            WarmUp(world);
-            warmUpStep++;
-        }
         if (prepared > renderers.Count)
         {
             prepared = 0;
         }
-        var end = Math.Min(renderers.Count, prepared + PreparedPerFrame);
-        for (; prepared < end; prepared++)
+        var started = Stopwatch.GetTimestamp();
+        while (prepared < renderers.Count && Stopwatch.GetElapsedTime(started).TotalSeconds < PrepareSeconds)
         {
-            var renderer = renderers[prepared];
-            Placement.Of(renderer).Refresh(renderer);
-            textures.Get(renderer switch
+            var end = Math.Min(renderers.Count, prepared + PreparedPerLook);
+            for (; prepared < end; prepared++)
             {
-                MeshRenderer mesh => mesh.Material?.Texture,
-                SpriteRenderer sprite => sprite.Sprite,
-                _ => null,
-            });
+                var renderer = renderers[prepared];
+                Placement.Of(renderer).Refresh(renderer);
+                textures.Get(renderer switch
+                {
+                    MeshRenderer mesh => mesh.Material?.Texture,
+                    SpriteRenderer sprite => sprite.Sprite,
+                    _ => null,
+                });
+            }
+        }
+        if (drawingWarmSteps < 2 && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        {
+            WarmUpDrawing(world);
         }
     }
 
     /// <summary>
-    /// One step of the first frame's one-time costs, run early: gathering the world through a view that
-    /// sees it all (compiling the code and making the lists on the way), mipmapping a texture, and
-    /// drawing one instance that covers no pixel with each shader in each pass's state. A software
-    /// rasteriser compiles a shader for each state at its first use, tens of milliseconds each, so one
-    /// step goes per frame.
+    /// The first frame of play's one-time costs, paid in two quiet loading frames: a gather from high above
+    /// that sees everything, then a gather from a player's height (near shapes, shadows) drawn clipped to
+    /// a single pixel.
     /// </summary>
-    private unsafe void WarmUp(World world)
+    private void WarmUpDrawing(World world)
     {
-        if (warmUpStep == 0)
+        if (drawingWarmSteps == 0)
         {
             var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
             Gather(world, overhead, 960, out _, out _, out _);
-            var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
-            warmUpTexture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            return;
-        }
-        if (warmUpStep == 1)
-        {
-            Raylib.GenTextureMipmaps(ref warmUpTexture);
-            Raylib.SetTextureFilter(warmUpTexture, TextureFilter.Trilinear);
-            return;
-        }
-        if (warmUpStep - 2 == WarmUpDraws.Length)
-        {
-            Raylib.UnloadTexture(warmUpTexture);
-            warmUpTexture = default;
-            return;
-        }
-        var (variant, mipmapped, blended) = WarmUpDraws[warmUpStep - 2];
-        var shader = variant switch
-        {
-            ShaderVariant.Plain => plain,
-            ShaderVariant.Textured => textured,
-            ShaderVariant.Opening => opening,
-            ShaderVariant.Pit => pitShader,
-            ShaderVariant.Shadow => shadowShader,
-            _ => surface,
-        };
-        var nothing = default(Matrix4x4);
-        Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitY, Target = Vector3.Zero, Up = Vector3.UnitZ, FovY = 60, Projection = CameraProjection.Perspective });
-        if (blended)
-        {
-            Rlgl.DisableDepthMask();
         }
         else
         {
-            Rlgl.DisableColorBlend();
+            var low = new CameraView(new Vector3(0, 40, -60), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 5), 60, 0.3f, 1000, 9 / 16f);
+            Gather(world, low, 960, out _, out _, out _);
+            Raylib.BeginScissorMode(0, 0, 1, 1);
+            DrawGathered(world, low);
+            Raylib.EndScissorMode();
         }
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = mipmapped ? warmUpTexture : TextureCache.White;
-        Raylib.DrawMeshInstanced(meshes[(int)PrimitiveShape.Box], shader.Material, &nothing, 1);
-        Rlgl.EnableColorBlend();
-        Rlgl.EnableDepthMask();
+        drawingWarmSteps++;
+    }
+
+    /// <summary>
+    /// Draws one instance that covers no pixel with each shader in each pass's state, once, in the first
+    /// frame (start-up, when nothing moves yet). A software rasteriser compiles a shader for each state at
+    /// its first use, several milliseconds each, more than a loading frame can spare.
+    /// </summary>
+    private unsafe void WarmUpShaders()
+    {
+        var image = Raylib.GenImageColor(4, 4, Raylib_cs.Color.White);
+        Raylib.ImageMipmaps(&image);
+        var mipmapped = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(mipmapped, TextureFilter.Trilinear);
+        var nothing = default(Matrix4x4);
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.UnitY, Target = Vector3.Zero, Up = Vector3.UnitZ, FovY = 60, Projection = CameraProjection.Perspective });
+        foreach (var (variant, withTexture, blended) in WarmUpDraws)
+        {
+            var shader = variant switch
+            {
+                ShaderVariant.Plain => plain,
+                ShaderVariant.Textured => textured,
+                ShaderVariant.Opening => opening,
+                ShaderVariant.Pit => pitShader,
+                ShaderVariant.Shadow => shadowShader,
+                _ => surface,
+            };
+            if (blended)
+            {
+                Rlgl.DisableDepthMask();
+            }
+            else
+            {
+                Rlgl.DisableColorBlend();
+            }
+            shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = withTexture ? mipmapped : TextureCache.White;
+            Raylib.DrawMeshInstanced(meshes[(int)PrimitiveShape.Box], shader.Material, &nothing, 1);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Rlgl.EnableDepthMask();
+        }
         Raylib.EndMode3D();
+        Raylib.UnloadTexture(mipmapped);
     }
 
     private void DrawOpaque(Pass pass)
@@ -506,10 +537,6 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (warmUpTexture.Id != 0)
-        {
-            Raylib.UnloadTexture(warmUpTexture);
-        }
         meshes.Dispose();
         textures.Dispose();
         plain.Dispose();

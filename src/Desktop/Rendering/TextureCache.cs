@@ -57,17 +57,15 @@ public sealed unsafe class TextureCache : IDisposable
             Log.Warning($"cannot decode {sprite}; it draws as plain white");
             return White;
         }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
         if (mipmaps)
         {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Made on the CPU: the software rasteriser's own mipmapping compiles a pipeline on first use,
+            // a hitch of a hundred milliseconds or more.
+            Raylib.ImageMipmaps(&image);
         }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
     }
 

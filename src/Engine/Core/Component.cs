@@ -131,7 +131,14 @@ public abstract class Component
 
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        if (this is Physics.Collider { Registry: { } physics })
+        {
+            physics.ColliderDestroyed();
+        }
+    }
 
     /// <summary>Sets the enabled flag of a component not yet attached, without hooks.</summary>
     internal void InitEnabled(bool value) => enabled = value;

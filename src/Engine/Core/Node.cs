@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using Engine.Physics;
 
 namespace Engine;
 
@@ -114,6 +115,10 @@ public sealed class Node
         component.Node = this;
         components.Add(component);
         ComponentsVersion++;
+        if (TriggerHandlers.HandlesTriggers(component.GetType()))
+        {
+            World.NoteTriggerHandlerAdded();
+        }
         if (runHooks)
         {
             component.OnAttached();

@@ -53,6 +53,9 @@ public sealed class World
     private readonly Dictionary<Type, object> services = new();
     private readonly Dictionary<string, long> faultLines = new(StringComparer.Ordinal);
 
+    // A waiting start can go ahead only once its component turns live; until something is queued or turns live, the waiting list has nothing to start.
+    private bool startsMayRun;
+
     /// <summary>Creates a world and makes it current on this thread.</summary>
     public World()
     {
@@ -106,6 +109,11 @@ public sealed class World
         faultLines[line] = now;
         return true;
     }
+
+    /// <summary>Bumped whenever a component with a trigger hook joins a node, so physics can trust that pairs it found without handlers still have none.</summary>
+    internal int TriggerHandlersAdded { get; private set; }
+
+    internal void NoteTriggerHandlerAdded() => TriggerHandlersAdded++;
 
     /// <summary>True between <see cref="BeginFrame"/> and the end of <see cref="EndFrame"/>.</summary>
     public bool InFrame { get; private set; }
@@ -205,6 +213,11 @@ public sealed class World
 
     private void RunPendingStarts()
     {
+        if (!startsMayRun)
+        {
+            return;
+        }
+        startsMayRun = false;
         // Starts may add components that need starting next frame, so work on a batch.
         startBatch.Clear();
         startBatch.AddRange(pendingStarts);
@@ -255,7 +268,11 @@ public sealed class World
         }
     }
 
-    internal void QueueStart(Component c) => pendingStarts.Add(c);
+    internal void QueueStart(Component c)
+    {
+        pendingStarts.Add(c);
+        startsMayRun = true;
+    }
 
     internal void QueueDestroy(Node node) => destroyNodes.Add(node);
 
@@ -263,6 +280,7 @@ public sealed class World
 
     internal void Register(Component c)
     {
+        startsMayRun = true;
         var hooks = HookTable.Of(c.GetType());
         if (hooks.Update)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -35,8 +36,21 @@ public sealed class HeadlessHost : IDisposable
 
     public InputState Input => World.Input;
 
+    /// <summary>
+    /// Whether the UI rebuilds its draw list every frame as if it were painted; true by default, so tests read
+    /// what a window would show. A run nobody watches turns it off (see <see cref="UIScene.BuildsDrawListEachFrame"/>).
+    /// </summary>
+    public bool BuildsDrawListEachFrame { get; set; } = true;
+
     /// <summary>Runs one frame.</summary>
-    public void Step() => World.Step(FrameTime);
+    public void Step()
+    {
+        if (!BuildsDrawListEachFrame && World.FindService<UIScene>() is { BuildsDrawListEachFrame: true } ui)
+        {
+            ui.BuildsDrawListEachFrame = false;
+        }
+        World.Step(FrameTime);
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames)

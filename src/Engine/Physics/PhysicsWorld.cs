@@ -21,7 +21,7 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
     private readonly List<Collider> overlapResults = new();
     private readonly List<Transform> changedTransforms = new();
     private readonly SpatialGrid grid = new(CellSize);
-    private readonly TriggerPairs pairs = new();
+    private readonly TriggerPairs pairs;
     private Entry[] entries = new Entry[64];
     private int count;
     private int nextProxyId = 1;
@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
     private PhysicsWorld(World world)
     {
         this.world = world;
+        pairs = new TriggerPairs(world);
         world.AddSystem(this);
     }
 
@@ -155,6 +156,7 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
             return;
         }
         grid.Remove(c);
+        pairs.SideLost();
         var transform = c.Transform;
         if (--transform.WatcherUses == 0)
         {
@@ -169,6 +171,9 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         c.PendingMove = false;
         c.Registry = null;
     }
+
+    /// <summary>Told when a registered collider is marked destroyed: its pairs end at the next look.</summary>
+    internal void ColliderDestroyed() => pairs.SideLost();
 
     /// <summary>Files a collider again after it moved or its shape changed, and has it re-tested at the next step.</summary>
     internal void Refile(Collider c)

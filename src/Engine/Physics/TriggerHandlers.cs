@@ -9,10 +9,13 @@ namespace Engine.Physics;
 /// </summary>
 internal struct TriggerHandlers
 {
-    private static readonly ConcurrentDictionary<Type, bool> HandlesTriggers = new();
+    private static readonly ConcurrentDictionary<Type, bool> TypesWithHooks = new();
 
     private Component[]? handlers;
     private int seenVersion;
+
+    /// <summary>Whether components of the type override a trigger hook.</summary>
+    public static bool HandlesTriggers(Type type) => TypesWithHooks.GetOrAdd(type, Overrides);
 
     /// <summary>The handlers on <paramref name="node"/> now; rebuilt only when its component list changed.</summary>
     public Component[] Of(Node node)
@@ -31,7 +34,7 @@ internal struct TriggerHandlers
         var count = 0;
         for (var i = 0; i < components.Count; i++)
         {
-            count += HandlesTriggers.GetOrAdd(components[i].GetType(), Overrides) ? 1 : 0;
+            count += HandlesTriggers(components[i].GetType()) ? 1 : 0;
         }
         if (count == 0)
         {
@@ -41,7 +44,7 @@ internal struct TriggerHandlers
         var next = 0;
         for (var i = 0; i < components.Count; i++)
         {
-            if (HandlesTriggers.GetOrAdd(components[i].GetType(), Overrides))
+            if (HandlesTriggers(components[i].GetType()))
             {
                 found[next++] = components[i];
             }

@@ -24,6 +24,9 @@ internal sealed class TriggerPair
     public bool BEntered;
     public bool Ended;
 
+    /// <summary>The world's count of trigger handlers added when neither side was found to have one; -1 when a side has.</summary>
+    public int QuietSince;
+
     /// <summary>Both sides still registered as when the pair began (a re-enabled collider starts new pairs) and not destroyed.</summary>
     public bool Live => A.ProxyId == IdA && B.ProxyId == IdB && !A.IsDestroyed && !B.IsDestroyed;
 
@@ -40,6 +43,7 @@ internal sealed class TriggerPair
         AEntered = false;
         BEntered = false;
         Ended = false;
+        QuietSince = -1;
     }
 
     /// <summary>Lets go of both colliders, so a spare pair keeps nothing alive.</summary>
@@ -52,9 +56,10 @@ internal sealed class TriggerPair
 
 /// <summary>
 /// The overlapping pairs and their enter / stay / exit events. A pair is re-tested only when one of its
-/// colliders moved; a pair of two resting colliders lasts, and gets its stay, without any test.
+/// colliders moved; a pair of two resting colliders lasts, and gets its stay, without any test. Most pairs
+/// are of two objects with no trigger hook on either node: those are passed over until a handler joins a node.
 /// </summary>
-internal sealed class TriggerPairs
+internal sealed class TriggerPairs(World world)
 {
     private enum Kind
     {
@@ -67,7 +72,15 @@ internal sealed class TriggerPairs
     private readonly List<TriggerPair> pairs = new();
     private readonly Stack<TriggerPair> spare = new();
 
+    // A pair ends when a side leaves the physics or is destroyed; while no side has since the last look, every pair is live.
+    private int sidesLost;
+    private int sidesLostWhenAllLive;
+    private int endedThisStep;
+
     public int Count => pairs.Count;
+
+    /// <summary>Told when a registered collider leaves or is marked destroyed, either of which ends its pairs.</summary>
+    public void SideLost() => sidesLost++;
 
     /// <summary>Records that two colliders overlap in this step.</summary>
     public void Touch(Collider x, Collider y, long step)
@@ -91,13 +104,22 @@ internal sealed class TriggerPairs
     /// </summary>
     public void Dispatch(long step)
     {
+        var lostBefore = sidesLost;
         var count = pairs.Count;
         for (var i = 0; i < count; i++)
         {
             var pair = pairs[i];
-            if (!pair.Live || (pair.SeenStep != step && (pair.A.MovedStep == step || pair.B.MovedStep == step)))
+            if ((sidesLost != sidesLostWhenAllLive && !pair.Live) || (pair.SeenStep != step && (pair.A.MovedStep == step || pair.B.MovedStep == step)))
             {
                 End(pair);
+                continue;
+            }
+            if (IsQuiet(pair))
+            {
+                // Nobody would hear its events; entered as if they had been sent, so a handler added later hears the exit.
+                pair.Started = true;
+                pair.AEntered = true;
+                pair.BEntered = true;
                 continue;
             }
             if (!pair.Started)
@@ -111,7 +133,8 @@ internal sealed class TriggerPairs
             SendBoth(pair, Kind.Stay);
         }
 
-        var endedLate = true;
+        // Handlers may have ended pairs whose turn had passed; none could have if no side was lost on the way.
+        var endedLate = sidesLost != lostBefore;
         while (endedLate)
         {
             endedLate = false;
@@ -124,7 +147,29 @@ internal sealed class TriggerPairs
                 }
             }
         }
-        RemoveEnded();
+        sidesLostWhenAllLive = sidesLost;
+        if (endedThisStep > 0)
+        {
+            RemoveEnded();
+            endedThisStep = 0;
+        }
+    }
+
+    /// <summary>True when neither node has a trigger handler, trusted until a handler joins any node.</summary>
+    private bool IsQuiet(TriggerPair pair)
+    {
+        var added = world.TriggerHandlersAdded;
+        if (pair.QuietSince == added)
+        {
+            return true;
+        }
+        if (pair.QuietSince < 0 && pair.Started)
+        {
+            return false;
+        }
+        var quiet = pair.A.Handlers.Of(pair.A.Node).Length == 0 && pair.B.Handlers.Of(pair.B.Node).Length == 0;
+        pair.QuietSince = quiet ? added : -1;
+        return quiet;
     }
 
     /// <summary>Sends one event to side A, then B; false (with the pair ended) when a side died on the way.</summary>
@@ -158,6 +203,7 @@ internal sealed class TriggerPairs
             return;
         }
         pair.Ended = true;
+        endedThisStep++;
         if (pair.AEntered)
         {
             Send(pair.A, pair.B, Kind.Exit);

@@ -10,6 +10,10 @@ public static class Pools
     /// <exception cref="ArgumentException">No resource declares it.</exception>
     public static SpawnPool Get(string name) => PoolRegistry.Of(World.Current).Get(name);
 
+    /// <summary>One step of readying a pool ahead of its first use (see <see cref="SpawnPool.Prepare"/>); false once it is ready.</summary>
+    /// <exception cref="ArgumentException">No resource declares it.</exception>
+    public static bool Prepare(string name) => PoolRegistry.Of(World.Current).Find(name).Prepare();
+
     /// <summary>Spawns a template by name from a pool (see <see cref="SpawnPool.Spawn(string, Transform?)"/>).</summary>
     public static Node Spawn(string pool, string templateName, Transform? parent = null) => Get(pool).Spawn(templateName, parent);
 
@@ -30,8 +34,16 @@ public sealed class PoolRegistry
 
     public static PoolRegistry Of(World world) => world.GetService(static w => new PoolRegistry(w));
 
-    /// <summary>The pool of that name, made from "Pools/&lt;name&gt;" on first use.</summary>
+    /// <summary>The pool of that name, made from "Pools/&lt;name&gt;" on first use, its preloaded instances made.</summary>
     public SpawnPool Get(string name)
+    {
+        var pool = Find(name);
+        pool.CompletePreload();
+        return pool;
+    }
+
+    /// <summary>The pool of that name, made on first use, with its preload perhaps still to make.</summary>
+    internal SpawnPool Find(string name)
     {
         if (!pools.TryGetValue(name, out var pool))
         {

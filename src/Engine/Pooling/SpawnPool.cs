@@ -5,7 +5,8 @@ namespace Engine.Pooling;
 /// <summary>
 /// A named pool of template instances. Despawned instances wait, inactive, under the pool's own
 /// node, which survives scene loads; spawned ones belong to wherever they were put, so a scene load
-/// may destroy them, and the pool then forgets them instead of handing them out again.
+/// may destroy them, and the pool then forgets them instead of handing them out again. The preloaded
+/// instances are all made before the first spawn, at once or a step at a time (<see cref="Prepare"/>).
 /// </summary>
 public sealed class SpawnPool
 {
@@ -16,6 +17,8 @@ public sealed class SpawnPool
     // Filled afresh for each callback round, so spawning and despawning allocate nothing for it; a callback
     // that spawns or despawns from this pool again gets a list of its own.
     private readonly List<IPoolable> listeners = new();
+    private readonly Queue<string> templatesToRead;
+    private readonly Queue<string> toPreload = new();
     private bool notifying;
     private Node? holder;
 
@@ -23,19 +26,13 @@ public sealed class SpawnPool
     {
         this.world = world;
         Definition = definition;
-        // All made before any goes back: a spawn takes a waiting instance first, so spawning and returning one at
-        // a time would make just one.
-        var made = new List<Node>();
+        templatesToRead = new Queue<string>(definition.TemplateNames);
         foreach (var (name, count) in definition.Preload)
         {
             for (var i = 0; i < count; i++)
             {
-                made.Add(Spawn(name));
+                toPreload.Enqueue(name);
             }
-        }
-        foreach (var node in made)
-        {
-            Despawn(node);
         }
     }
 
@@ -54,7 +51,43 @@ public sealed class SpawnPool
     }
 
     /// <summary>True when the pool has a template of that name.</summary>
-    public bool Has(string templateName) => Definition.Templates.ContainsKey(templateName);
+    public bool Has(string templateName) => Definition.Has(templateName);
+
+    /// <summary>
+    /// One step of readying the pool ahead of its first spawn, for work spread over frames: reads one of its
+    /// templates, or else makes one of the instances it preloads. False once nothing is left to do.
+    /// </summary>
+    public bool Prepare()
+    {
+        if (templatesToRead.TryDequeue(out var name))
+        {
+            Definition.TemplateNamed(name);
+            return true;
+        }
+        if (toPreload.TryDequeue(out name))
+        {
+            Preload(name);
+        }
+        return toPreload.Count > 0;
+    }
+
+    /// <summary>Makes every preloaded instance not made yet.</summary>
+    internal void CompletePreload()
+    {
+        while (toPreload.TryDequeue(out var name))
+        {
+            Preload(name);
+        }
+    }
+
+    /// <summary>A new instance, spawned and straight back: it never takes the place of one made before it.</summary>
+    private void Preload(string templateName)
+    {
+        var node = Definition.TemplateNamed(templateName)!.Instantiate(null);
+        spawned[node] = templateName;
+        Notify(node, spawning: true);
+        Despawn(node);
+    }
 
     /// <summary>Instances of a template waiting in the pool.</summary>
     public int AvailableCount(string templateName) =>
@@ -70,8 +103,9 @@ public sealed class SpawnPool
     /// <exception cref="ArgumentException">The pool has no template of that name.</exception>
     public Node Spawn(string templateName, Transform? parent = null)
     {
-        var template = Definition.Templates.GetValueOrDefault(templateName)
+        var template = Definition.TemplateNamed(templateName)
             ?? throw new ArgumentException($"Pool \"{Name}\" has no template \"{templateName}\".", nameof(templateName));
+        CompletePreload();
         var node = TakeAvailable(templateName);
         if (node == null)
         {

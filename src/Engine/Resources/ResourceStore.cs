@@ -3,12 +3,18 @@ namespace Engine.Resources;
 /// <summary>
 /// A world's resources: files of the content folder addressed by path without extension, read by
 /// the registered <see cref="ResourceKinds"/> and cached per type and path (misses included, so a
-/// missing path is looked for once). Nothing is unloaded.
+/// missing path is looked for once). Nothing is unloaded. Loads may come from several threads (a scene
+/// read in the background): two reading the same file at once both read it, and both get the one
+/// stored first.
 /// </summary>
 public sealed class ResourceStore
 {
+    // What this thread is reading, to catch a file that refers back to itself.
+    [ThreadStatic]
+    private static HashSet<(ResourceStore, Type, string)>? loading;
+
+    private readonly object gate = new();
     private readonly Dictionary<(Type, string), object?> cache = new();
-    private readonly HashSet<(Type, string)> loading = new();
 
     public ResourceStore(string contentFolder)
     {
@@ -33,23 +39,29 @@ public sealed class ResourceStore
     {
         path = Normalize(path);
         var key = (type, path);
-        if (cache.TryGetValue(key, out var cached))
+        lock (gate)
         {
-            return cached;
+            if (cache.TryGetValue(key, out var cached))
+            {
+                return cached;
+            }
         }
-        if (!loading.Add(key))
+        loading ??= new HashSet<(ResourceStore, Type, string)>();
+        if (!loading.Add((this, type, path)))
         {
             throw new FormatException($"Resource '{path}' refers to itself through its own references.");
         }
         try
         {
             var result = Read(path, type);
-            cache[key] = result;
-            return result;
+            lock (gate)
+            {
+                return cache.TryAdd(key, result) ? result : cache[key];
+            }
         }
         finally
         {
-            loading.Remove(key);
+            loading.Remove((this, type, path));
         }
     }
 

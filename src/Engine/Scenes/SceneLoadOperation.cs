@@ -1,15 +1,18 @@
 namespace Engine.Scenes;
 
 /// <summary>
-/// An asynchronous scene load: routines may yield it. It reads the scene during the first frame
-/// that begins after the request and swaps the roots at that frame's end, so it is never done in
-/// the frame it was asked for.
+/// An asynchronous scene load: routines may yield it. The scene is read on another thread until the
+/// end of the first frame after the request, where its roots are built asleep; at the end of the
+/// frame after that they replace the old roots and wake. So it is done two frames after the request,
+/// whatever the machine, and never in the frame it was asked for.
 /// </summary>
 public sealed class SceneLoadOperation : YieldInstruction
 {
-    internal SceneLoadOperation(string sceneName)
+    internal SceneLoadOperation(string sceneName, Task<SceneAsset?> reading, long requestedFrame)
     {
         SceneName = sceneName;
+        Reading = reading;
+        RequestedFrame = requestedFrame;
     }
 
     public string SceneName { get; }
@@ -24,6 +27,14 @@ public sealed class SceneLoadOperation : YieldInstruction
     public event Action<SceneLoadOperation>? Completed;
 
     internal SceneAsset? Asset { get; set; }
+
+    internal Task<SceneAsset?> Reading { get; }
+
+    /// <summary>The frame the load was asked in.</summary>
+    internal long RequestedFrame { get; }
+
+    /// <summary>The inactive holder of the roots once built, until they replace the old ones.</summary>
+    internal Node? Staged { get; set; }
 
     public override bool KeepWaiting(World world) => !IsDone;
 

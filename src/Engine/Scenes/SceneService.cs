@@ -9,8 +9,7 @@ namespace Engine.Scenes;
 public sealed class SceneService : IFrameSystem
 {
     private readonly World world;
-    private readonly List<SceneLoadOperation> requested = new();
-    private readonly List<SceneLoadOperation> reading = new();
+    private readonly List<SceneLoadOperation> pending = new();
 
     private SceneService(World world)
     {
@@ -31,7 +30,6 @@ public sealed class SceneService : IFrameSystem
     {
         var service = new SceneService(w);
         w.AddSystem(service);
-        w.AddSystem(new ReadStep(service));
         return service;
     });
 
@@ -40,41 +38,96 @@ public sealed class SceneService : IFrameSystem
 
     /// <summary>Loads a scene now: when this returns the old roots are gone and the new ones awake.</summary>
     /// <exception cref="FileNotFoundException">No scene of that name exists.</exception>
-    public void Load(string sceneName) => Apply(sceneName, Read(sceneName));
+    public void Load(string sceneName)
+    {
+        var asset = Found(sceneName, ResourceStore.Of(world).Load<SceneAsset>(PathOf(sceneName)));
+        DestroyOldRoots();
+        asset.Instantiate(world);
+        Loaded(sceneName, asset);
+    }
 
-    /// <summary>Starts a load that takes effect at the end of the next frame to begin.</summary>
+    /// <summary>
+    /// Starts a load spread over the coming frames, so none of them stalls: the scene is read off the main
+    /// thread until the end of the next frame, its roots are built there (asleep, out of the world's
+    /// sight), and at the end of the frame after they replace the old roots and wake.
+    /// </summary>
     /// <exception cref="FileNotFoundException">No scene of that name exists.</exception>
     public SceneLoadOperation LoadAsync(string sceneName)
     {
-        if (!ResourceStore.Of(world).Exists(PathOf(sceneName), typeof(SceneAsset)))
+        var store = ResourceStore.Of(world);
+        var path = PathOf(sceneName);
+        if (!store.Exists(path, typeof(SceneAsset)))
         {
-            throw new FileNotFoundException($"No scene \"{sceneName}\" (looked for {PathOf(sceneName)}.json).", PathOf(sceneName) + ".json");
+            throw new FileNotFoundException($"No scene \"{sceneName}\" (looked for {path}.json).", path + ".json");
         }
-        var operation = new SceneLoadOperation(sceneName);
-        requested.Add(operation);
+        // Asked for between frames, it belongs to the frame before: the next frame to run is its first.
+        var askedIn = world.InFrame ? world.Time.FrameCount : world.Time.FrameCount - 1;
+        var operation = new SceneLoadOperation(sceneName, Task.Run(() => store.Load<SceneAsset>(path)), askedIn);
+        pending.Add(operation);
         return operation;
     }
 
     void IFrameSystem.Run(World w)
     {
-        if (reading.Count == 0)
+        // Oldest first; one that fails is dropped before it throws, so it fails once, not every frame, and
+        // the others go on in the next frame.
+        while (pending.Count > 0 && pending[0].RequestedFrame < world.Time.FrameCount)
         {
-            return;
-        }
-        var due = reading.ToArray();
-        reading.Clear();
-        foreach (var operation in due)
-        {
-            Apply(operation.SceneName, operation.Asset!);
+            var operation = pending[0];
+            if (operation.Staged == null)
+            {
+                Stage(operation);
+                return;
+            }
+            pending.RemoveAt(0);
+            var roots = operation.Staged.Transform.Children.Select(c => c.Node).ToArray();
+            DestroyOldRoots();
+            foreach (var root in roots)
+            {
+                root.Transform.SetParent(null, keepWorld: false);
+            }
+            operation.Staged.DestroyImmediate();
+            Loaded(operation.SceneName, operation.Asset!);
             operation.Finish();
         }
     }
 
-    private SceneAsset Read(string sceneName) =>
-        ResourceStore.Of(world).Load<SceneAsset>(PathOf(sceneName))
-        ?? throw new FileNotFoundException($"No scene \"{sceneName}\" (looked for {PathOf(sceneName)}.json).", PathOf(sceneName) + ".json");
+    /// <summary>Waits for the read (if it is still going) and builds the roots under a holder that keeps them asleep.</summary>
+    private void Stage(SceneLoadOperation operation)
+    {
+        SceneAsset asset;
+        try
+        {
+            asset = Found(operation.SceneName, operation.Reading.GetAwaiter().GetResult());
+        }
+        catch
+        {
+            pending.Remove(operation);
+            throw;
+        }
+        operation.Asset = asset;
+        operation.Progress = 0.9f;
+        var holder = new Node(world, "[Loading] " + operation.SceneName);
+        holder.SetActive(false);
+        holder.KeepOnLoad();
+        operation.Staged = holder;
+        try
+        {
+            asset.Instantiate(world, holder.Transform);
+        }
+        catch
+        {
+            pending.Remove(operation);
+            holder.DestroyImmediate();
+            throw;
+        }
+    }
 
-    private void Apply(string sceneName, SceneAsset asset)
+    private static SceneAsset Found(string sceneName, SceneAsset? asset) =>
+        asset ?? throw new FileNotFoundException($"No scene \"{sceneName}\" (looked for {PathOf(sceneName)}.json).", PathOf(sceneName) + ".json");
+
+    /// <summary>Destroys every root but the survivors (scenes still being built among them).</summary>
+    private void DestroyOldRoots()
     {
         foreach (var root in world.Roots.ToArray())
         {
@@ -83,34 +136,11 @@ public sealed class SceneService : IFrameSystem
                 root.DestroyImmediate();
             }
         }
-        asset.Instantiate(world);
-        ActiveSceneName = asset.Name;
-        SceneLoaded?.Invoke(sceneName);
     }
 
-    /// <summary>Reads requested scenes at the start of a frame, so the swap at its end has them ready.</summary>
-    private sealed class ReadStep : IFrameSystem
+    private void Loaded(string sceneName, SceneAsset asset)
     {
-        private readonly SceneService service;
-
-        public ReadStep(SceneService service)
-        {
-            this.service = service;
-        }
-
-        public FramePhase Phase => FramePhase.Input;
-
-        public void Run(World world)
-        {
-            // A scene that cannot be read is dropped before it throws, so it fails once, not every frame.
-            while (service.requested.Count > 0)
-            {
-                var operation = service.requested[0];
-                service.requested.RemoveAt(0);
-                operation.Asset = service.Read(operation.SceneName);
-                operation.Progress = 0.9f;
-                service.reading.Add(operation);
-            }
-        }
+        ActiveSceneName = asset.Name;
+        SceneLoaded?.Invoke(sceneName);
     }
 }

@@ -20,7 +20,8 @@ public readonly record struct UIDrawItem(
 /// <summary>
 /// The UI of one world: its canvases, layout, draw list, ray casts and event system. Made on first
 /// use (the first enabled canvas), it joins the frame loop twice: in the input phase it lays out and
-/// routes the pointer, and just before drawing it lays out again and rebuilds <see cref="DrawList"/>.
+/// routes the pointer, and just before drawing it lays out again and rebuilds <see cref="DrawList"/>
+/// (or, with <see cref="BuildsDrawListEachFrame"/> off, leaves it to be rebuilt when next read).
 /// </summary>
 public sealed class UIScene
 {
@@ -32,6 +33,7 @@ public sealed class UIScene
     private readonly List<ILayoutController> layouts = new();
     private readonly List<(int Depth, ILayoutController Layout)> layoutBatch = new();
     private ITextMeasurer measurer = new ApproximateTextMeasurer();
+    private bool drawListStale;
 
     private UIScene(World world)
     {
@@ -55,11 +57,31 @@ public sealed class UIScene
         set => measurer = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// Whether each refresh rebuilds the draw list; true by default. A host that never paints turns it off, and the
+    /// list is then built when read: what a tree hidden since looked like is gone, so it cannot linger.
+    /// </summary>
+    public bool BuildsDrawListEachFrame { get; set; } = true;
+
     /// <summary>Graphics back to front as of the last refresh.</summary>
-    public IReadOnlyList<UIDrawItem> DrawList => drawList;
+    public IReadOnlyList<UIDrawItem> DrawList
+    {
+        get
+        {
+            BuildDrawListIfStale();
+            return drawList;
+        }
+    }
 
     /// <summary>Root canvases back to front as of the last refresh.</summary>
-    public IReadOnlyList<Canvas> Canvases => order;
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            BuildDrawListIfStale();
+            return order;
+        }
+    }
 
     /// <summary>The UI of a world, made on first use.</summary>
     public static UIScene Of(World world) => world.GetService(w => new UIScene(w));
@@ -68,12 +90,20 @@ public sealed class UIScene
     public void Refresh()
     {
         RunLayout();
-        BuildDrawList();
+        if (BuildsDrawListEachFrame)
+        {
+            BuildDrawList();
+        }
+        else
+        {
+            drawListStale = true;
+        }
     }
 
     /// <summary>The front-most raycast target under a window point, as of the last refresh.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
+        BuildDrawListIfStale();
         for (var i = drawList.Count - 1; i >= 0; i--)
         {
             var item = drawList[i];
@@ -157,8 +187,17 @@ public sealed class UIScene
         return depth;
     }
 
+    private void BuildDrawListIfStale()
+    {
+        if (drawListStale)
+        {
+            BuildDrawList();
+        }
+    }
+
     private void BuildDrawList()
     {
+        drawListStale = false;
         order.Clear();
         foreach (var canvas in canvases)
         {

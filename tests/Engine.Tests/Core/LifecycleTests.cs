@@ -97,6 +97,28 @@ public class LifecycleTests
             frame();
         }, "Awake | OnEnable Start Update |"),
 
+        ["disabled before its start, waits through quiet frames and starts when enabled"] = ((host, j, frame) =>
+        {
+            var r = Add(new Node("a"));
+            r.Enabled = false;
+            frame();
+            frame();
+            frame();
+            r.Enabled = true;
+            frame();
+        }, "Awake OnEnable OnDisable | | | OnEnable Start Update |"),
+
+        ["deactivated before its start, starts once its node is active again"] = ((host, j, frame) =>
+        {
+            var node = new Node("a");
+            Add(node);
+            node.SetActive(false);
+            frame();
+            frame();
+            node.SetActive(true);
+            frame();
+        }, "Awake OnEnable OnDisable | | OnEnable Start Update |"),
+
         ["deactivate and reactivate the node"] = ((host, j, frame) =>
         {
             var node = new Node("a");

@@ -183,6 +183,26 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void APairNoNodeHandledIsHeardOnceAHandlerJoinsAsIfItHadBeenHandledAllAlong()
+    {
+        using var host = NewHost();
+        var zone = new Node("zone");
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        var ball = new Node("ball");
+        ball.AddComponent<SphereCollider>();
+        host.Step(3);
+
+        var late = ball.AddComponent<TriggerRecorder>();
+        host.Step(2);
+        Assert.Equal(["ball stay zone", "ball stay zone"], late.Journal);
+
+        ball.Transform.Position = new Vector3(10f, 0f, 0f);
+        host.Step(2);
+        Assert.Equal("ball exit zone", late.Journal[^1]);
+        Assert.Equal(3, late.Journal.Count);
+    }
+
+    [Fact]
     public void ResizingARestingTriggerEndsAndRestartsItsOverlap()
     {
         using var host = NewHost();

@@ -67,6 +67,27 @@ public class SpawnPoolTests
     }
 
     [Fact]
+    public void APoolReadiedAStepAtATimeReadsATemplateOrMakesOneInstancePerStepAndASpawnMakesTheRestFirst()
+    {
+        using var content = Content().Write("Pools/Preloaded.json", """{"templates": ["Prefabs/Cars/Car_1", "Prefabs/Cars/Car_2"], "preload": {"Car_1": 3}}""");
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+
+        Assert.True(Pools.Prepare("Preloaded"));
+        Assert.True(Pools.Prepare("Preloaded"));
+        var pool = PoolRegistry.Of(host.World).Find("Preloaded");
+        Assert.Equal(0, pool.AvailableCount("Car_1"));
+        Assert.True(Pools.Prepare("Preloaded"));
+        Assert.Equal(1, pool.AvailableCount("Car_1"));
+
+        var car = pool.Spawn("Car_1");
+
+        Assert.Equal(2, pool.AvailableCount("Car_1"));
+        Assert.Equal(1, car.GetComponent<PoolProbe>()!.Awakes);
+        Assert.False(Pools.Prepare("Preloaded"));
+        Assert.Equal(3, Pools.Get("Preloaded").AvailableCount("Car_1") + pool.SpawnedCount);
+    }
+
+    [Fact]
     public void InstancesDestroyedWithASceneAreNeverHandedOut()
     {
         using var content = Content();

@@ -62,7 +62,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void AsyncLoadIsDoneAfterAFrameAndWakesRoutinesThatWaitOnIt()
+    public void AsyncLoadBuildsTheSceneAsleepAFrameAfterTheRequestSwapsItInAtTheNextFrameEndAndWakesRoutinesThatWaitOnIt()
     {
         using var content = TwoScenes();
         using var host = new HeadlessHost(contentFolder: content.Folder);
@@ -89,14 +89,41 @@ public class SceneTests
         Assert.NotNull(Node.Find("Level"));
 
         host.Step();
+        Assert.False(operation.IsDone);
+        Assert.Equal(0.9f, operation.Progress);
+        Assert.NotNull(Node.Find("Level"));
+        Assert.Null(Node.Find("Menu"));
+        Assert.Empty(loaded);
+
+        host.Step();
         Assert.True(operation.IsDone);
         Assert.Equal(1f, operation.Progress);
         Assert.Null(Node.Find("Level"));
         Assert.NotNull(Node.Find("Menu"));
         Assert.Equal(new[] { "Second" }, loaded);
+        Assert.DoesNotContain(host.World.Roots, r => r.Name.StartsWith("[Loading]", StringComparison.Ordinal));
 
         host.Step();
-        Assert.Equal(2, resumedAt);
+        Assert.Equal(3, resumedAt);
+    }
+
+    [Fact]
+    public void AnAsyncLoadKeepsTheBuiltSceneAsleepAndHiddenUntilTheOldRootsAreGone()
+    {
+        using var content = TwoScenes();
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+        SceneManager.Load("First");
+        var journal = SceneProbe.Journal = new List<string>();
+
+        SceneManager.LoadAsync("Second");
+        host.Step();
+
+        Assert.Empty(journal);
+        Assert.Null(Node.Find("Menu"));
+        host.Step();
+        Assert.Equal(new[] { "OnDestroy level", "OnDestroy camera", "Awake menu" }, journal);
+        Assert.Equal(new[] { "Menu" }, host.World.Roots.Select(r => r.Name));
+        Assert.Equal("Second", SceneManager.ActiveSceneName);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public class ClassicSelfPlayTests
         Assert.True(report.ResultWindowOpened, $"stopped by \"{report.StopReason}\" after {report.SimulatedSeconds} s:\n{report.ToJson()}");
         Assert.Empty(report.Errors);
         Assert.InRange(report.SimulatedSeconds, 183, 200);
+        Assert.InRange(report.EatenShare, 0.0001, 1);
         Assert.Equal("CHANGRGAMECUTDOWN 00:00", report.ResultNotifications[0]);
         Assert.Contains(report.ResultNotifications, n => n.StartsWith("ADDRANKINFO", StringComparison.Ordinal));
 
@@ -37,4 +38,13 @@ public class ClassicSelfPlayTests
         var tint = ColorFormat.HexToRGB("f8eb5e");
         Assert.Equal([report.Place!.Value - 1], Enumerable.Range(0, rows.Count).Where(i => rows[i].GetComponent<Image>()!.Color == tint));
     }
+
+    [Theory]
+    [InlineData(500, 1000, 0.5)]
+    [InlineData(0, 1000, 0)]
+    [InlineData(1300, 1000, 1)]
+    [InlineData(-1, 1000, 0)]
+    [InlineData(40, 0, 0)]
+    public void TheReportedShareIsTheObjectsScoreSwallowedOverTheLevelsAtMostTheWhole(int objectScore, int levelTotal, double share) =>
+        Assert.Equal(share, SelfPlaySession.ObjectShare(objectScore, levelTotal));
 }

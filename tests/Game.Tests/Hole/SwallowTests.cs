@@ -65,7 +65,7 @@ public class SwallowTests
 
         Assert.False(obj.GetComponent<Collider>()!.Enabled);
         Assert.True(obj.Transform.Position.Y < -1f);
-        Assert.Equal(5, (int)arena.Player.HoleData!.CurrentScore_Total);
+        Assert.Equal((5, 5), ((int)arena.Player.HoleData!.CurrentScore_Total, arena.Player.HoleData.ObjectScore_Total));
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public class SwallowTests
 
         Assert.Equal(player.HoleData!.PlayerName, ai.HoleData!.AttackerName);
         Assert.Equal([$"SHOWKILLRECORD {string.Format(BlackHoleCtrl.KillRecordFormat, player.HoleData.PlayerName, ai.HoleData.PlayerName)}"], records);
-        Assert.Equal((1, 200), ((int)player.HoleData.CurrentKillCount_Total, (int)player.HoleData.CurrentScore_Total));
+        Assert.Equal((1, 200, 0), ((int)player.HoleData.CurrentKillCount_Total, (int)player.HoleData.CurrentScore_Total, player.HoleData.ObjectScore_Total));
     }
 
     [Theory]

@@ -59,6 +59,31 @@ public class PeopleAnimTests
         Assert.Equal(caught, Pose(person));
     }
 
+    [Theory]
+    [InlineData("People_Walk_601", true)]
+    [InlineData("People_Idle_601", false)]
+    public void APersonOutOfViewIsNotPosedAndTakesItsPoseTheFirstFrameItIsSeen(string name, bool walking)
+    {
+        (Vector3, Quaternion)[] PoseAfter(bool lookAwayFirst)
+        {
+            using var game = SceneObjects.Game();
+            var camera = new Node("Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 10f, -20f);
+            var person = Person(name, walking);
+            var towards = EulerMath.LookRotation(person.Transform.Position - camera.Transform.Position, Vector3.UnitY);
+            camera.Transform.Rotation = lookAwayFirst ? EulerMath.LookRotation(Vector3.UnitZ * -1f, Vector3.UnitY) : towards;
+            game.Host.Step(2);
+            var unseen = Pose(person);
+            game.Host.Step(25);
+            Assert.Equal(lookAwayFirst, unseen.SequenceEqual(Pose(person)));
+            camera.Transform.Rotation = towards;
+            game.Host.Step(10);
+            return Pose(person);
+        }
+
+        Assert.Equal(PoseAfter(lookAwayFirst: false), PoseAfter(lookAwayFirst: true));
+    }
+
     /// <summary>A pedestrian built like the generated ones: limbs, body and head, an animator and the animation.</summary>
     private static Obj_People Person(string name, bool walking)
     {

@@ -24,8 +24,9 @@ public sealed class TrafficTemplates : IContentGenerator
             writer.Json(CarFolder + name, Retarget(car, name).ToJson());
         }
         writer.Json("Pools/CarsPool", Pool(ObjectKinds.TrafficCars.Select(k => CarFolder + ObjectKinds.CarTemplateName(k)), CarsOnTheRoad()));
-        writer.Json("Pools/BlackHoles", Pool(SkinDesigns.All.Select(s => HoleTemplates.Folder + s.TemplateName)
-            .Append(HoleTemplates.Folder + HoleTemplates.CameraRigName)));
+        // One of each made while the level loads, so the first hole of a match is not the first ever made.
+        var holes = SkinDesigns.All.Select(s => s.TemplateName).Append(HoleTemplates.CameraRigName).ToList();
+        writer.Json("Pools/BlackHoles", Pool(holes.Select(name => HoleTemplates.Folder + name), holes.ToDictionary(name => name, _ => 1)));
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public sealed class SelfPlayReport
 
     public int FinalLevel { get; set; }
 
-    /// <summary>The share of the level's total score the player ate, 0 to 1.</summary>
+    /// <summary>The share of the level's objects' score the player swallowed, 0 to 1 (in Single, the share the result shows).</summary>
     public double EatenShare { get; set; }
 
     public bool ResultWindowOpened { get; set; }

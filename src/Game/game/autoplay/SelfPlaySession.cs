@@ -41,7 +41,7 @@ public sealed class SelfPlaySession : IDisposable
     public SelfPlaySession(SelfPlayOptions options)
     {
         this.options = options;
-        Host = new HeadlessHost(options.DataFolder, options.ContentFolder);
+        Host = new HeadlessHost(options.DataFolder, options.ContentFolder) { BuildsDrawListEachFrame = false };
         Host.World.Seed(options.Seed);
         Autopilot = new Autopilot(options.Mode, options.Seed);
         logListener = OnLogged;
@@ -122,7 +122,7 @@ public sealed class SelfPlaySession : IDisposable
         var ranking = FinalRanking(data) ?? battle.Ranking(data);
         var share = options.Mode == SceneType.Single && resultOpened && localData != null
             ? localData.RoundEatPercent
-            : levelTotal > 0 ? (double)score / levelTotal : 0;
+            : ObjectShare(data?.ObjectScore_Total ?? 0, levelTotal);
         return new SelfPlayReport
         {
             Mode = options.Mode.ToString().ToLowerInvariant(),
@@ -148,6 +148,13 @@ public sealed class SelfPlaySession : IDisposable
             CarsSwallowed = TrafficStats.CarsSwallowed,
         };
     }
+
+    /// <summary>
+    /// The share of the level's objects' score that the player swallowed, 0 to 1: holes swallowed score but are
+    /// no part of the level, and objects that come back after a swallow can be swallowed again.
+    /// </summary>
+    public static double ObjectShare(int objectScore, int levelTotal) =>
+        levelTotal > 0 ? Math.Clamp((double)objectScore / levelTotal, 0, 1) : 0;
 
     public void Dispose()
     {

@@ -37,7 +37,7 @@ public sealed class SelfPlaySoak : IDisposable
     {
         seeds = new SeededRandom(seed);
         this.modes = modes.Distinct().ToList();
-        host = new HeadlessHost(contentFolder: contentFolder);
+        host = new HeadlessHost(contentFolder: contentFolder) { BuildsDrawListEachFrame = false };
         autopilot = new Autopilot(NextMode(), seeds.Next()) { PlayAgain = true, ReturnToMenu = true };
         host.World.Seed(seeds.Next());
         listener = OnLogged;

@@ -4,10 +4,13 @@ using BlackHole.Car;
 using BlackHole.Classic;
 using BlackHole.Global;
 using BlackHole.Managers;
+using BlackHole.Player;
 using BlackHole.Single;
 using BlackHole.Tools;
 using Engine;
+using Engine.Pooling;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Scenes;
 using TolvaneFramework.Base;
 using TolvaneFramework.Singleton;
@@ -25,6 +28,9 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     public const string ObjectPointsName = "ObjPoint";
     public const string CarPointName = "CarPoint";
     public const string TransparentMaterialName = "Transparent";
+
+    /// <summary>The pools a match spawns from: holes at its start, cars all through it.</summary>
+    private static readonly string[] MatchPools = { PlayerHoleCtrl.BlackHolesPool, CarSpawnCtrl.CarsPool };
 
 
     /// <summary>The level's object-point parent.</summary>
@@ -71,6 +77,14 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         m_CarSpawnCtrl = RequiredComponent<CarSpawnCtrl>(FindLevelChild(level, CarPointName).Node);
         m_CarSpawnCtrl.Enabled = false;
         pointCount = scenePoint.ChildCount - 1;
+        ReadTemplatesAhead();
+        StartRoutine(FillFromNextFrame());
+    }
+
+    /// <summary>The first point waits a frame, so the reading ahead has begun before any point asks for a template.</summary>
+    private IEnumerator FillFromNextFrame()
+    {
+        yield return null;
         LoadSceneOBj(0);
     }
 
@@ -91,7 +105,7 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         m_prefabNames = PointRecord(point.Node.Name).Prefabs;
         if (m_prefabNames.Length == 0)
         {
-            throw new InvalidDataException($"The object point \"{point.Node.Name}\" of \"{SceneManager.ActiveSceneName}\" has no templates in \"{TableName}\".");
+            throw NoTemplates(point.Node.Name);
         }
         StartRoutine(FillPoint(point, m_prefabNames[World.Random.Next(m_prefabNames.Length)]));
     }
@@ -99,15 +113,95 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     private IEnumerator FillPoint(Transform point, string prefabName)
     {
         var template = ResManager.LoadRes<Template>(ResType.ScenePrefab, prefabName)
-            ?? throw new InvalidDataException($"The object point \"{point.Node.Name}\" names the template \"{prefabName}\", which is not in \"{AppConst.scenePrefabLoadPath}\".");
+            ?? throw MissingTemplate(point.Node.Name, prefabName);
         yield return null;
         var instance = template.Instantiate(point);
         yield return null;
         instance.Transform.LocalScale = System.Numerics.Vector3.One;
         instance.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        PreparePools();
+        PreparePools();
         yield return null;
         loadedChildCount++;
         LoadSceneOBj(loadedChildCount);
+    }
+
+    /// <summary>
+    /// Checks that every point has a record naming templates that exist, then reads all those templates,
+    /// and those of the match's pools, on another thread while the first points fill, so filling a point
+    /// or readying a pool seldom waits for a file. One that fails to read there is read again, and
+    /// reported, where the game asks for it.
+    /// </summary>
+    private void ReadTemplatesAhead()
+    {
+        var store = ResourceStore.Of(World);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i <= pointCount; i++)
+        {
+            var pointName = scenePoint!.GetChild(i).Node.Name;
+            var prefabs = PointRecord(pointName).Prefabs;
+            if (prefabs.Length == 0)
+            {
+                throw NoTemplates(pointName);
+            }
+            foreach (var prefab in prefabs)
+            {
+                if (!store.Exists(ResManager.FolderOf(ResType.ScenePrefab) + prefab, typeof(Template)))
+                {
+                    throw MissingTemplate(pointName, prefab);
+                }
+            }
+            names.UnionWith(prefabs);
+        }
+        var paths = names.Order(StringComparer.Ordinal).Select(name => ResManager.FolderOf(ResType.ScenePrefab) + name).ToArray();
+        Task.Run(() =>
+        {
+            foreach (var path in paths)
+            {
+                ReadQuietly(() => store.Load<Template>(path));
+            }
+            foreach (var pool in MatchPools)
+            {
+                ReadQuietly(() =>
+                {
+                    if (store.Load<PoolDefinition>("Pools/" + pool) is { } definition)
+                    {
+                        foreach (var name in definition.TemplateNames)
+                        {
+                            definition.TemplateNamed(name);
+                        }
+                    }
+                });
+            }
+        });
+    }
+
+    private static void ReadQuietly(Action read)
+    {
+        try
+        {
+            read();
+        }
+        catch (Exception e) when (e is FormatException or IOException or ArgumentException)
+        {
+            // Reported where the game reads it.
+        }
+    }
+
+    /// <summary>
+    /// One step of readying the pools the match spawns from (a template read or a car made), in the light
+    /// frames of the filling, so the first frame of play does not make them all at once.
+    /// </summary>
+    private void PreparePools()
+    {
+        var store = ResourceStore.Of(World);
+        foreach (var pool in MatchPools)
+        {
+            if (store.Exists("Pools/" + pool, typeof(PoolDefinition)) && Pools.Prepare(pool))
+            {
+                return;
+            }
+        }
     }
 
     private void FinishLoad()
@@ -165,6 +259,12 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         };
         return record ?? throw new InvalidDataException($"The object point \"{pointName}\" of \"{SceneManager.ActiveSceneName}\" has no record in \"{TableName}\".");
     }
+
+    private static InvalidDataException NoTemplates(string pointName) =>
+        new($"The object point \"{pointName}\" of \"{SceneManager.ActiveSceneName}\" has no templates in \"{TableName}\".");
+
+    private static InvalidDataException MissingTemplate(string pointName, string prefabName) =>
+        new($"The object point \"{pointName}\" names the template \"{prefabName}\", which is not in \"{AppConst.scenePrefabLoadPath}\".");
 
     private static string TableName => string.Format(AppConst.jsonFilePath, TolvaneGameKernel.Get<LocalDataMgr>()!.CurLoadSceneType switch
     {

@@ -62,7 +62,7 @@ public class HoleConsumeCtrl : Component, IComponent
             if (CheckConsumable(other))
             {
                 SuckObject(other.Node);
-                data.AddScore(currentSceneObjData!.Score);
+                data.AddObjectScore(currentSceneObjData!.Score);
                 data.CheckLevelUp();
             }
         }

@@ -40,6 +40,9 @@ public class HoleData
     /// <summary>Everything scored in this match.</summary>
     public EntryptInt CurrentScore_Total { get; private set; }
 
+    /// <summary>The part of <see cref="CurrentScore_Total"/> scored by swallowing objects; holes swallowed are left out.</summary>
+    public int ObjectScore_Total { get; private set; }
+
     /// <summary>Score that counts towards the next level.</summary>
     public EntryptInt CurrentScore_ThisLife { get; private set; }
 
@@ -84,6 +87,7 @@ public class HoleData
         ResetLevelData();
         SetAttackerName("Attacker Name");
         CurrentScore_Total = 0;
+        ObjectScore_Total = 0;
         CurrentKillCount_Total = 0;
         var skinId = TolvaneGameKernel.Get<ServerDataMgr>()?.CurrentSkinID;
         CurrentSkinData = skinId != null && LocalData.SkinData.TryGetValue(skinId, out var skin) ? skin : null;
@@ -128,6 +132,13 @@ public class HoleData
             CurrentScore_ThisLevel += targetScore;
         }
         addScoreEvent?.Invoke(targetScore, CurrentScore_ThisLevel, CurrentScore_Total);
+    }
+
+    /// <summary>Adds the score of a swallowed object, counting it as the objects' part of the total too.</summary>
+    public void AddObjectScore(int targetScore)
+    {
+        ObjectScore_Total += targetScore;
+        AddScore(targetScore);
     }
 
     public virtual void AddKillCount(int kills)

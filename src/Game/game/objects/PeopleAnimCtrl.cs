@@ -13,7 +13,8 @@ namespace BlackHole.SceneObject;
 /// <remarks>
 /// Reads the direct children "LegL", "LegR", "ArmL", "ArmR", "Body", "Head" and "Hair"; a missing one is
 /// left alone. Limbs pivot at their top end. Only the parts' local pose is written, never the person's
-/// own transform, which the walk and the fall drive.
+/// own transform, which the walk and the fall drive. A pose is a function of the clocks alone, so a person
+/// out of the camera's view is not posed: its clocks run on, and it is posed the first frame it may be seen.
 /// </remarks>
 public sealed class PeopleAnimCtrl : Component
 {
@@ -33,6 +34,9 @@ public sealed class PeopleAnimCtrl : Component
     private const float ArmSwingShare = 0.8f;
     private const float Tau = MathF.PI * 2f;
 
+    /// <summary>How far beyond the view a person still counts as seen: more than a person's height, and more than the camera moves in a frame.</summary>
+    private const float SeenMargin = 6f;
+
     private static readonly string[] PartNames = { "LegL", "LegR", "ArmL", "ArmR", "Body", "Head", "Hair" };
 
     private readonly Transform?[] parts = new Transform?[PartNames.Length];
@@ -42,6 +46,7 @@ public sealed class PeopleAnimCtrl : Component
 
     private Animator? animator;
     private Rigidbody? rigidbody;
+    private Camera? camera;
     private float walkPhase;
     private float idleClock;
     private float bodyHeight;
@@ -76,21 +81,37 @@ public sealed class PeopleAnimCtrl : Component
         var speed = animator.GetFloat(Obj_People.SpeedParameter);
         if (speed > 0f)
         {
-            Walk(speed, Time.DeltaTime);
+            walkPhase = (walkPhase + Time.DeltaTime * speed / strideLength * Tau) % Tau;
+            if (MayBeSeen())
+            {
+                Walk(speed);
+            }
         }
         else
         {
             idleClock += Time.DeltaTime;
-            Idle(animator.GetInteger(Obj_People.IdleTypeParameter));
+            if (MayBeSeen())
+            {
+                Idle(animator.GetInteger(Obj_People.IdleTypeParameter));
+            }
         }
+    }
+
+    /// <summary>False when the camera surely cannot see this person; true without a camera.</summary>
+    private bool MayBeSeen()
+    {
+        if (camera == null || !camera.IsActiveAndEnabled)
+        {
+            camera = Camera.ActiveIn(World);
+        }
+        return camera == null || camera.MaySee(Transform.Position, SeenMargin);
     }
 
     // A hole tags what it swallows and hands its body to physics; either means the fall has begun.
     private bool IsFalling() => Node.Tag == ObjBase.UnconsumableTag || rigidbody is { IsKinematic: false };
 
-    private void Walk(float speed, float deltaTime)
+    private void Walk(float speed)
     {
-        walkPhase = (walkPhase + deltaTime * speed / strideLength * Tau) % Tau;
         var weight = MathF.Min(1f, speed / fullSwingSpeed);
         var swing = DegreesToRadians(maxSwingAngle * weight) * MathF.Sin(walkPhase);
         var lift = new Vector3(0f, bodyHeight * bobShare * weight * MathF.Abs(MathF.Sin(walkPhase)), 0f);

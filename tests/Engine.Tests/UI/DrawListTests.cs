@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class DrawListTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithOrWithoutADrawListEachFrameTheListReadsAsTheScreenIsAndLayoutAndThePointerWork(bool eachFrame)
+    {
+        using var ui = new UIFixture();
+        ui.Scene.BuildsDrawListEachFrame = eachFrame;
+        var list = ui.Rect("list", Vector2.Zero, new Vector2(400, 1000));
+        list.Node.AddComponent<VerticalLayoutGroup>().ChildAlignment = TextAnchor.UpperCenter;
+        var button = ui.Widget<Button>("button", Vector2.Zero, new Vector2(200, 100), list);
+        var label = ui.Widget<Button>("label", Vector2.Zero, new Vector2(200, 100), list);
+        var clicks = 0;
+        label.OnClick.AddListener(() => clicks++);
+        ui.Host.Step();
+
+        // The list spans 460..1460 down the screen: the label is stacked under the button.
+        Assert.Equal(new Rect(440, 560, 200, 100), label.GetComponent<RectTransform>()!.ScreenRect);
+        Assert.Equal([button.Node, label.Node], ui.Scene.DrawList.Select(i => i.Graphic.Node).Where(n => n != ui.Canvas.Node));
+        ui.Click(ui.CenterOf(label));
+        Assert.Equal(1, clicks);
+
+        button.Node.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal(new Rect(440, 460, 200, 100), label.GetComponent<RectTransform>()!.ScreenRect);
+        Assert.Equal([label.Node], ui.Scene.DrawList.Select(i => i.Graphic.Node).Where(n => n != ui.Canvas.Node));
+        ui.Click(ui.CenterOf(label));
+        Assert.Equal(2, clicks);
+    }
+}
