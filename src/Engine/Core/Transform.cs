@@ -352,9 +352,9 @@ public sealed class Transform
             WatcherTold = true;
             Watcher.Changed(this);
         }
-        foreach (var c in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            c.Changed();
+            children[i].Changed();
         }
     }
 }

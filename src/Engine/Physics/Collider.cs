@@ -13,6 +13,7 @@ public abstract class Collider : Component
     private int shapeTransformVersion = -1;
     private int shapeParamVersion = -1;
     private WorldShape shape;
+    private Bounds bounds;
 
     /// <summary>Bumped by every change of the shape's own settings.</summary>
     private int paramVersion;
@@ -30,6 +31,7 @@ public abstract class Collider : Component
 
     internal Collider()
     {
+        AsCollider = this;
     }
 
     /// <summary>Centre of the shape in the node's local space.</summary>
@@ -57,7 +59,14 @@ public abstract class Collider : Component
     }
 
     /// <summary>The world axis-aligned box around the shape, following the node's position, rotation and scale.</summary>
-    public Bounds Bounds => Shape.Bounds;
+    public Bounds Bounds
+    {
+        get
+        {
+            _ = ref Shape;
+            return bounds;
+        }
+    }
 
     internal ref readonly WorldShape Shape
     {
@@ -67,6 +76,7 @@ public abstract class Collider : Component
             if (version != shapeTransformVersion || paramVersion != shapeParamVersion)
             {
                 shape = ComputeShape();
+                bounds = shape.Bounds;
                 shapeTransformVersion = version;
                 shapeParamVersion = paramVersion;
             }

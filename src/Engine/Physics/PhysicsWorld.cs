@@ -221,7 +221,7 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
             var components = transform.Node.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Collider c && c.Registry == this)
+                if (components[i].AsCollider is { } c && c.Registry == this)
                 {
                     entries[c.Slot].Moved = true;
                 }
