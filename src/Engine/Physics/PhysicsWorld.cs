@@ -20,6 +20,7 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
     private readonly List<RaycastHit> rayHits = new();
     private readonly List<Collider> overlapResults = new();
     private readonly List<Transform> changedTransforms = new();
+    private readonly List<Collider> movedColliders = new();
     private readonly SpatialGrid grid = new(CellSize);
     private readonly TriggerPairs pairs;
     private Entry[] entries = new Entry[64];
@@ -215,26 +216,28 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         {
             return;
         }
+        movedColliders.Clear();
         foreach (var transform in changedTransforms)
         {
             transform.WatcherTold = false;
             var components = transform.Node.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i].AsCollider is { } c && c.Registry == this)
+                if (components[i].AsCollider is { } c && c.Registry == this && !entries[c.Slot].Moved)
                 {
                     entries[c.Slot].Moved = true;
+                    movedColliders.Add(c);
                 }
             }
         }
         changedTransforms.Clear();
-        for (var i = 0; i < count; i++)
+        // A few dozen colliders move in a frame out of thousands: sorting them beats walking every slot.
+        movedColliders.Sort(BySlot);
+        foreach (var c in movedColliders)
         {
-            if (entries[i].Moved)
-            {
-                Refile(entries[i].Collider);
-            }
+            Refile(c);
         }
+        movedColliders.Clear();
     }
 
     private void MarkPending(Collider c)
@@ -299,6 +302,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         public Collider Collider;
         public bool Moved;
     }
+
+    private static readonly Comparison<Collider> BySlot = static (a, b) => a.Slot.CompareTo(b.Slot);
 
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
         a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.ProxyId.CompareTo(b.Collider.ProxyId);
