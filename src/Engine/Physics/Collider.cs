@@ -26,6 +26,7 @@ public abstract class Collider : Component
     internal long MovedStep = -1;
     internal int QueryStamp;
     internal CellRange Cells;
+    internal Bounds FiledBounds;
     internal bool InLargeList;
     internal TriggerHandlers Handlers;
 

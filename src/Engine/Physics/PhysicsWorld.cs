@@ -146,7 +146,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         var transform = c.Transform;
         transform.Watcher = this;
         transform.WatcherUses++;
-        grid.Insert(c, c.Bounds);
+        c.FiledBounds = c.Bounds;
+        grid.Insert(c, c.FiledBounds);
         MarkPending(c);
     }
 
@@ -180,7 +181,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
     internal void Refile(Collider c)
     {
         entries[c.Slot].Moved = false;
-        grid.Update(c, c.Bounds);
+        c.FiledBounds = c.Bounds;
+        grid.Update(c, c.FiledBounds);
         MarkPending(c);
     }
 
@@ -288,7 +290,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
                 {
                     continue;
                 }
-                if ((m.IsTrigger || c.IsTrigger) && m.Node != c.Node && bounds.Intersects(c.Bounds) && ShapeMath.Overlaps(shape, c.Shape))
+                // Everything was filed afresh just before the pairs are looked for, so the filed bounds are the current ones.
+                if ((m.IsTrigger || c.IsTrigger) && m.Node != c.Node && bounds.Intersects(c.FiledBounds) && ShapeMath.Overlaps(shape, c.Shape))
                 {
                     pairs.Touch(m, c, step);
                 }
