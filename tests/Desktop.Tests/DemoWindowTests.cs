@@ -120,6 +120,48 @@ public class DemoWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void AShapeIsDrawnWhereItIsNowAfterMovingChangingOrSwitchingOff()
+    {
+        var looks = window.Run((host, demo) =>
+        {
+            var spot = new Vector3(9f, 0f, 9.5f);
+            var parent = new Node("far parent");
+            parent.Transform.Position = new Vector3(900f, 0f, 900f);
+            var node = new Node("probe");
+            node.Transform.SetParent(parent.Transform, keepWorld: false);
+            node.Transform.LocalScale = new Vector3(1.5f, 1f, 1.5f);
+            var renderer = node.AddComponent<Engine.Rendering.MeshRenderer>();
+            renderer.Material = new Engine.Rendering.Material { Color = Color.FromHex("#00e0ff") };
+            renderer.CastShadow = false;
+            renderer.Center = new Vector3(0f, 0.5f, 0f);
+            try
+            {
+                var seen = new List<(byte R, byte G, byte B, byte A)>();
+                var top = spot + new Vector3(0f, 1f, 0f);
+                seen.Add(Pixel(host, Draw(host), top));
+                // The parent moves it into view.
+                parent.Transform.Position = spot;
+                seen.Add(Pixel(host, Draw(host), top));
+                // Its shape's centre moves it out again, then back.
+                renderer.Center = new Vector3(0f, 0.5f, 600f);
+                seen.Add(Pixel(host, Draw(host), top));
+                renderer.Center = new Vector3(0f, 0.5f, 0f);
+                seen.Add(Pixel(host, Draw(host), top));
+                renderer.Enabled = false;
+                seen.Add(Pixel(host, Draw(host), spot));
+                return seen;
+            }
+            finally
+            {
+                parent.Destroy();
+            }
+        });
+
+        static bool Probe((byte R, byte G, byte B, byte A) p) => p.B > p.R + 80 && p.G > p.R + 60;
+        Assert.Equal(new[] { false, true, false, true, false }, looks.Select(Probe).ToArray());
+    }
+
+    [WindowFact]
     public void AWallIsDarkerAtItsFootThanHigherUp()
     {
         var (foot, higher) = window.Run((host, demo) =>

@@ -77,6 +77,25 @@ public readonly struct CameraView
         return true;
     }
 
+    /// <summary>True when an axis-aligned box (engine space, corners) reaches into the view.</summary>
+    public bool SeesBox(Vector3 min, Vector3 max)
+    {
+        // In GL space Z is flipped, so the box's Z range is too.
+        var low = new Vector3(min.X, min.Y, -max.Z);
+        var high = new Vector3(max.X, max.Y, -min.Z);
+        foreach (var plane in frustum)
+        {
+            var n = plane.Normal;
+            // The corner furthest along the plane's normal: if even it is outside, the whole box is.
+            var corner = new Vector3(n.X >= 0 ? high.X : low.X, n.Y >= 0 ? high.Y : low.Y, n.Z >= 0 ? high.Z : low.Z);
+            if (Vector3.Dot(n, corner) + plane.D < 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>
     /// An engine point in pixels of a screen of the given size (origin top left, Y down), with its distance
     /// along the view as Z; null when the point is behind the camera.

@@ -55,6 +55,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceList shadows = new();
     private readonly InstanceList pits = new();
     private readonly InstanceList run = new();
+    private readonly RenderGrid grid = new();
+    private readonly List<Placement> inView = new();
     private readonly List<SeeThrough> seeThrough = new();
     private readonly List<(float X, float Z, float Radius)> holeCircles = new();
     private readonly List<(float X, float Z, float Radius)> engineHoleCircles = new();
@@ -82,7 +84,7 @@ public sealed class SceneRenderer : IDisposable
 
     private int prepared;
     private bool shadersWarm;
-    private bool gatherWarm;
+    private int drawingWarmSteps;
     private int drawCalls;
 
     public SceneRenderer()
@@ -131,6 +133,15 @@ public sealed class SceneRenderer : IDisposable
 
         Gather(world, view, height, out var drawn, out var culled, out var shadowCount);
         var gathered = Stopwatch.GetTimestamp();
+        DrawGathered(world, view);
+        var submitted = Stopwatch.GetTimestamp();
+        LastStats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count, drawCalls,
+            Stopwatch.GetElapsedTime(started, gathered).TotalSeconds, Stopwatch.GetElapsedTime(gathered, submitted).TotalSeconds);
+    }
+
+    /// <summary>Draws what the last gather collected, pass by pass.</summary>
+    private void DrawGathered(World world, CameraView view)
+    {
         SetLighting(world, plain);
         SetLighting(world, textured);
         SetLighting(world, opening);
@@ -170,9 +181,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         Raylib.EndMode3D();
-        var submitted = Stopwatch.GetTimestamp();
-        LastStats = new RenderStats(drawn, culled, seeThrough.Count, shadowCount, holeCircles.Count, drawCalls,
-            Stopwatch.GetElapsedTime(started, gathered).TotalSeconds, Stopwatch.GetElapsedTime(gathered, submitted).TotalSeconds);
     }
 
     /// <summary>
@@ -195,7 +203,7 @@ public sealed class SceneRenderer : IDisposable
             for (; prepared < end; prepared++)
             {
                 var renderer = renderers[prepared];
-                PlacementOf(renderer);
+                Placement.Of(renderer).Refresh(renderer);
                 textures.Get(renderer switch
                 {
                     MeshRenderer mesh => mesh.Material?.Texture,
@@ -204,12 +212,33 @@ public sealed class SceneRenderer : IDisposable
                 });
             }
         }
-        if (!gatherWarm && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        if (drawingWarmSteps < 2 && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        {
+            WarmUpDrawing(world);
+        }
+    }
+
+    /// <summary>
+    /// The first frame of play's one-time costs, paid in two quiet loading frames: a gather from high above
+    /// that sees everything, then a gather from a player's height (near shapes, shadows) drawn clipped to
+    /// a single pixel.
+    /// </summary>
+    private void WarmUpDrawing(World world)
+    {
+        if (drawingWarmSteps == 0)
         {
             var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
             Gather(world, overhead, 960, out _, out _, out _);
-            gatherWarm = true;
         }
+        else
+        {
+            var low = new CameraView(new Vector3(0, 40, -60), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 5), 60, 0.3f, 1000, 9 / 16f);
+            Gather(world, low, 960, out _, out _, out _);
+            Raylib.BeginScissorMode(0, 0, 1, 1);
+            DrawGathered(world, low);
+            Raylib.EndScissorMode();
+        }
+        drawingWarmSteps++;
     }
 
     /// <summary>
@@ -318,17 +347,17 @@ public sealed class SceneRenderer : IDisposable
             var pit = Matrix4x4.CreateScale(radius, depth, radius) * Matrix4x4.CreateTranslation(centre);
             pits.Add(Instance(pit, PitRimColor));
         }
-        var renderers = RenderScene.Renderers(world);
-        for (var i = 0; i < renderers.Count; i++)
+        grid.Update(world);
+        grid.CollectInView(view, inView);
+        for (var i = 0; i < inView.Count; i++)
         {
-            var renderer = renderers[i];
-            var placement = PlacementOf(renderer);
+            var placement = inView[i];
             if (!view.Sees(placement.Centre, placement.Radius))
             {
-                culled++;
                 continue;
             }
             drawn++;
+            var renderer = placement.Owner;
             if (renderer is MeshRenderer mesh)
             {
                 var material = mesh.Material;
@@ -338,7 +367,7 @@ public sealed class SceneRenderer : IDisposable
                 var pixels = placement.Radius * pixelsPerUnitAtOne / MathF.Max(MathF.Sqrt(distance), 1e-3f);
                 var far = pixels < FarDetailPixels;
                 var meshIndex = MeshSet.Pick(mesh.Shape, placement.LocalCamera(view.Position), far);
-                var instance = Instance(placement.Matrix, color);
+                var instance = WithColor(placement.Instance, color);
                 if (material is { Transparent: true })
                 {
                     seeThrough.Add(new SeeThrough(distance, meshIndex, texture, instance, Lit: true));
@@ -365,12 +394,13 @@ public sealed class SceneRenderer : IDisposable
                     var tint = material.DrawColor;
                     color = new Engine.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
                 }
-                var instance = Instance(placement.Matrix, color);
+                var instance = WithColor(placement.Instance, color);
                 seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), MeshSet.SpriteQuad, textures.Get(sprite.Sprite), instance, Lit: false));
             }
         }
 
         seeThrough.Sort(FarthestFirst);
+        culled = grid.Count - drawn;
     }
 
     private static int FarthestFirst(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
@@ -492,26 +522,17 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>An engine-space shape matrix as a GL instance matrix carrying its colour.</summary>
-    private static Matrix4x4 Instance(in Matrix4x4 engine, Engine.Color color)
-    {
-        var gl = RaylibConvert.ToGl(engine);
-        gl.M14 = color.R;
-        gl.M24 = color.G;
-        gl.M34 = color.B;
-        gl.M44 = color.A;
-        return RaylibConvert.ToRaylibLayout(gl);
-    }
+    private static Matrix4x4 Instance(in Matrix4x4 engine, Engine.Color color) =>
+        WithColor(RaylibConvert.ToRaylibLayout(RaylibConvert.ToGl(engine)), color);
 
-    /// <summary>The renderer's placement, kept on the renderer itself so it goes when the renderer does.</summary>
-    private static Placement PlacementOf(Renderer renderer)
+    /// <summary>A GL instance matrix in Raylib's layout with its colour in the row an affine matrix leaves unused.</summary>
+    private static Matrix4x4 WithColor(Matrix4x4 instance, Engine.Color color)
     {
-        if (renderer.HostCache is not Placement placement)
-        {
-            placement = new Placement();
-            renderer.HostCache = placement;
-        }
-        placement.Refresh(renderer);
-        return placement;
+        instance.M41 = color.R;
+        instance.M42 = color.G;
+        instance.M43 = color.B;
+        instance.M44 = color.A;
+        return instance;
     }
 
     public void Dispose()
@@ -524,79 +545,6 @@ public sealed class SceneRenderer : IDisposable
         pitShader.Dispose();
         surface.Dispose();
         shadowShader.Dispose();
-    }
-
-    /// <summary>A renderer's world matrix and bounds, recomputed only when its transform or shape settings change.</summary>
-    private sealed class Placement
-    {
-        private int version = -1;
-        private Vector3 center;
-        private Vector2 size;
-        private PrimitiveShape shape;
-
-        public Matrix4x4 Matrix;
-        public Vector3 Centre;
-        public float Radius;
-        private Matrix4x4 inverse;
-        private bool invertible;
-
-        /// <summary>Lowest and highest world height the shape reaches.</summary>
-        public float Bottom;
-        public float Top;
-
-        /// <summary>Half the extent of the shape's bounding box along world X and Z.</summary>
-        public float HalfX;
-        public float HalfZ;
-
-        /// <summary>Its top lies at ground level, so it opens over holes like the ground does.</summary>
-        public bool IsGround => Top <= GroundTop && Top >= -SceneShader.GroundBand;
-
-        private const float GroundTop = 0.1f;
-
-        public void Refresh(Renderer renderer)
-        {
-            var transform = renderer.Transform;
-            switch (renderer)
-            {
-                case MeshRenderer mesh:
-                    if (version == transform.Version && center == mesh.Center && shape == mesh.Shape)
-                    {
-                        return;
-                    }
-                    center = mesh.Center;
-                    shape = mesh.Shape;
-                    Matrix = mesh.ShapeToWorld;
-                    Radius = ShapeMeshes.BoundingRadius(shape) * LargestAxis(Matrix);
-                    invertible = Matrix4x4.Invert(Matrix, out inverse);
-                    var halfY = shape is PrimitiveShape.Plane or PrimitiveShape.Disc ? 0f : 0.5f;
-                    var reach = 0.5f * MathF.Abs(Matrix.M12) + halfY * MathF.Abs(Matrix.M22) + 0.5f * MathF.Abs(Matrix.M32);
-                    Bottom = Matrix.M42 - reach;
-                    Top = Matrix.M42 + reach;
-                    HalfX = 0.5f * MathF.Abs(Matrix.M11) + halfY * MathF.Abs(Matrix.M21) + 0.5f * MathF.Abs(Matrix.M31);
-                    HalfZ = 0.5f * MathF.Abs(Matrix.M13) + halfY * MathF.Abs(Matrix.M23) + 0.5f * MathF.Abs(Matrix.M33);
-                    break;
-                case SpriteRenderer sprite:
-                    if (version == transform.Version && size == sprite.Size)
-                    {
-                        return;
-                    }
-                    size = sprite.Size;
-                    Matrix = Matrix4x4.CreateScale(size.X, size.Y, 1f) * transform.LocalToWorld;
-                    Radius = 0.7072f * LargestAxis(Matrix);
-                    break;
-                default:
-                    return;
-            }
-            version = transform.Version;
-            Centre = Matrix.Translation;
-        }
-
-        /// <summary>A point in the shape's own GL space (the space its mesh is made in), or null for a degenerate shape.</summary>
-        public Vector3? LocalCamera(Vector3 camera) => invertible ? RaylibConvert.ToGl(Vector3.Transform(camera, inverse)) : null;
-
-        private static float LargestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-            MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
     }
 
     /// <summary>The opaque draw passes, in the order they go out.</summary>

@@ -21,6 +21,8 @@ public sealed class Transform
     private int positionVersion = -1;
     private int rotationVersion = -1;
     private int scaleVersion = -1;
+    private Matrix4x4 localToWorld;
+    private int matrixVersion = -1;
 
     internal Transform(Node node)
     {
@@ -59,6 +61,13 @@ public sealed class Transform
 
     /// <summary>True once the watcher has been told of a change it has not looked at yet.</summary>
     internal bool WatcherTold { get; set; }
+
+    /// <summary>A second watcher, for the renderers on this node, with its own use count and told flag.</summary>
+    internal ITransformWatcher? DrawWatcher { get; set; }
+
+    internal int DrawWatcherUses { get; set; }
+
+    internal bool DrawWatcherTold { get; set; }
 
     // Animation writes rest poses every frame; a write of the value already there is no change, and leaves
     // the version (and every cache keyed on it) alone.
@@ -182,8 +191,13 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent == null ? local : local * Parent.LocalToWorld;
+            if (matrixVersion != Version)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+                matrixVersion = Version;
+            }
+            return localToWorld;
         }
     }
 
@@ -351,6 +365,11 @@ public sealed class Transform
         {
             WatcherTold = true;
             Watcher.Changed(this);
+        }
+        if (DrawWatcher != null && !DrawWatcherTold)
+        {
+            DrawWatcherTold = true;
+            DrawWatcher.Changed(this);
         }
         for (var i = 0; i < children.Count; i++)
         {

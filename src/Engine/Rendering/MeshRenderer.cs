@@ -5,10 +5,37 @@ namespace Engine.Rendering;
 /// <summary>Draws a built-in shape with a material; its size is the node's scale.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public PrimitiveShape Shape = PrimitiveShape.Box;
+    private PrimitiveShape shape = PrimitiveShape.Box;
+    private Vector3 center;
+
+    [SerializeField]
+    public PrimitiveShape Shape
+    {
+        get => shape;
+        set
+        {
+            if (shape != value)
+            {
+                shape = value;
+                ShapeChanged();
+            }
+        }
+    }
 
     /// <summary>Centre of the shape in the node's local space, so a pivot can sit at the shape's base.</summary>
-    public Vector3 Center;
+    [SerializeField]
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (center != value)
+            {
+                center = value;
+                ShapeChanged();
+            }
+        }
+    }
 
     /// <summary>Whether the renderer puts a blob shadow on the ground under the shape.</summary>
     public bool CastShadow = true;

@@ -14,6 +14,13 @@ public static class RenderScene
 
     public static IReadOnlyList<Hole> Holes(World world) => EnabledList<Hole>.Of(world).Items;
 
+    /// <summary>
+    /// The renderers enabled, disabled, moved or reshaped since the last call, each once (check
+    /// <see cref="Component.IsActiveAndEnabled"/>: some are gone); the list is reused by the next call. The first
+    /// call starts the record and returns nothing: read <see cref="Renderers"/> then.
+    /// </summary>
+    public static IReadOnlyList<Renderer> TakeChanged(World world) => RenderChanges.Of(world).Take();
+
     /// <summary>Raised when game code asks for the environment lighting to be refreshed after a level change.</summary>
     public static event Action<World>? EnvironmentRefreshRequested;
 

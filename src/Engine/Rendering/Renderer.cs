@@ -38,6 +38,9 @@ public abstract class Renderer : Component
     /// <summary>What a host's renderer keeps for this renderer between frames; the engine never reads it, and copies do not share it.</summary>
     public object? HostCache { get; set; }
 
+    /// <summary>Listed among the world's render changes not yet taken.</summary>
+    internal bool ChangeListed { get; set; }
+
     /// <summary>
     /// This renderer's own copy of its material, made on first call (later calls return the same copy);
     /// changing it leaves the renderers that shared the original untouched.
@@ -52,7 +55,24 @@ public abstract class Renderer : Component
         return Material;
     }
 
-    protected internal override void OnEnable() => EnabledList<Renderer>.Of(World).Add(this);
+    protected internal override void OnEnable()
+    {
+        EnabledList<Renderer>.Of(World).Add(this);
+        RenderChanges.Of(World).Track(this);
+    }
 
-    protected internal override void OnDisable() => EnabledList<Renderer>.Of(World).Remove(this);
+    protected internal override void OnDisable()
+    {
+        EnabledList<Renderer>.Of(World).Remove(this);
+        RenderChanges.Of(World).Untrack(this);
+    }
+
+    /// <summary>Tells the host a setting that moves or resizes the drawn shape changed.</summary>
+    protected void ShapeChanged()
+    {
+        if (IsActiveAndEnabled)
+        {
+            RenderChanges.Of(World).Touch(this);
+        }
+    }
 }

@@ -14,6 +14,20 @@ public sealed class SpriteRenderer : Renderer
 
     public Color Color = Color.White;
 
+    private Vector2 size = Vector2.One;
+
     /// <summary>Width and height of the quad in local units.</summary>
-    public Vector2 Size = Vector2.One;
+    [SerializeField]
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            if (size != value)
+            {
+                size = value;
+                ShapeChanged();
+            }
+        }
+    }
 }

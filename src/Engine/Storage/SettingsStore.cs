@@ -7,8 +7,9 @@ namespace Engine.Storage;
 /// <summary>
 /// A world's stored key-value settings (int, float, string), kept in one JSON file
 /// {"ints": {...}, "floats": {...}, "strings": {...}} in the data folder. A key holds one kind of
-/// value at a time. Changes are written at the end of the frame in which they happen and at quit,
-/// atomically: a temporary file is written and flushed, then renamed over the old one, and the folder
+/// value at a time. Changes are written at the end of the frame in which they happen and at quit (a
+/// value set to what it already is is no change), atomically: a temporary file is written and
+/// flushed, then renamed over the old one, and the folder
 /// is flushed so the rename survives a power cut. A file that cannot be read (numbers out of range
 /// included) is kept aside under a new name and the store starts empty, with one error line; when it
 /// cannot be kept aside the store lives in memory only, so the unread file is never written over. A
@@ -75,6 +76,11 @@ public sealed class SettingsStore : IFrameSystem
 
     public void SetInt(string key, int value)
     {
+        // Storing what is stored already changes nothing: no write (each write waits for the disk).
+        if (ints.TryGetValue(key, out var stored) && stored == value)
+        {
+            return;
+        }
         Remove(key);
         ints[key] = value;
         dirty = true;
@@ -86,6 +92,10 @@ public sealed class SettingsStore : IFrameSystem
         {
             throw new ArgumentException($"Stored setting \"{key}\" must be a finite number, not {value}.", nameof(value));
         }
+        if (floats.TryGetValue(key, out var stored) && stored.Equals(value))
+        {
+            return;
+        }
         Remove(key);
         floats[key] = value;
         dirty = true;
@@ -94,6 +104,10 @@ public sealed class SettingsStore : IFrameSystem
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (strings.TryGetValue(key, out var stored) && stored == value)
+        {
+            return;
+        }
         Remove(key);
         strings[key] = value;
         dirty = true;

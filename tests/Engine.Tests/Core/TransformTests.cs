@@ -37,6 +37,30 @@ public class TransformTests
         Near(Vector3.UnitX, local.Forward);
     }
 
+    [Fact]
+    public void LocalToWorldFollowsChangesOfTheNodeItsAncestorsAndItsParent()
+    {
+        using var host = new HeadlessHost();
+        var grand = new Node("grand").Transform;
+        var parent = new Node("parent").Transform;
+        var child = new Node("child").Transform;
+        var other = new Node("other").Transform;
+        parent.SetParent(grand, keepWorld: false);
+        child.SetParent(parent, keepWorld: false);
+        child.LocalPosition = new Vector3(0, 0, 1);
+        other.LocalPosition = new Vector3(0, 5, 0);
+        Near(new Vector3(0, 0, 1), child.LocalToWorld.Translation);
+
+        grand.LocalPosition = new Vector3(3, 0, 0);
+        Near(new Vector3(3, 0, 1), child.LocalToWorld.Translation);
+        parent.LocalEulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(4, 0, 0), child.LocalToWorld.Translation);
+        child.LocalScale = new Vector3(2, 2, 2);
+        Near(new Vector3(0, 0, -2), Vector3.TransformNormal(Vector3.UnitX, child.LocalToWorld));
+        child.SetParent(other, keepWorld: false);
+        Near(new Vector3(0, 5, 1), child.LocalToWorld.Translation);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 0, 0, 1)]
     [InlineData(0, 90, 0, 1, 0, 0)]

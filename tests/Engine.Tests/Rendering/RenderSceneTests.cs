@@ -41,6 +41,39 @@ public class RenderSceneTests
     }
 
     [Fact]
+    public void ChangedRenderersAreListedOnceEachFromTheFirstAskOn()
+    {
+        using var host = new HeadlessHost();
+        var parent = new Node("parent");
+        var child = new Node("child");
+        child.Transform.SetParent(parent.Transform);
+        var mesh = child.AddComponent<MeshRenderer>();
+        var sprite = new Node("sprite").AddComponent<SpriteRenderer>();
+        var still = new Node("still").AddComponent<MeshRenderer>();
+        parent.Transform.Position = Vector3.One;
+        Assert.Empty(RenderScene.TakeChanged(host.World));
+
+        Assert.Empty(RenderScene.TakeChanged(host.World));
+        parent.Transform.Position = new Vector3(2f, 0f, 0f);
+        child.Transform.LocalPosition = Vector3.UnitZ;
+        sprite.Size = new Vector2(2f, 1f);
+        sprite.Size = new Vector2(3f, 1f);
+        Assert.Equal(new HashSet<Renderer> { mesh, sprite }, RenderScene.TakeChanged(host.World).ToHashSet());
+        Assert.Empty(RenderScene.TakeChanged(host.World));
+
+        mesh.Center = Vector3.UnitY;
+        still.Shape = PrimitiveShape.Sphere;
+        Assert.Equal(new HashSet<Renderer> { mesh, still }, RenderScene.TakeChanged(host.World).ToHashSet());
+
+        parent.SetActive(false);
+        var gone = RenderScene.TakeChanged(host.World);
+        Assert.Same(mesh, Assert.Single(gone));
+        Assert.False(mesh.IsActiveAndEnabled);
+        parent.Transform.Position = Vector3.Zero;
+        Assert.Empty(RenderScene.TakeChanged(host.World));
+    }
+
+    [Fact]
     public void HoleRadiusFollowsTheScaleOfItsNode()
     {
         using var host = new HeadlessHost();

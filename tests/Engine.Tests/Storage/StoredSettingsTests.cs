@@ -44,6 +44,33 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void SettingWhatIsStoredAlreadyWritesNothing()
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetInt("qvmrp2008", 0);
+        store.SetFloat("Volume", 0.5f);
+        store.SetString("Name", "游客");
+        store.Save();
+        var writes = 0;
+        store.WrapWriteStream = inner =>
+        {
+            writes++;
+            return inner;
+        };
+
+        store.SetInt("qvmrp2008", 0);
+        store.SetFloat("Volume", 0.5f);
+        store.SetString("Name", "游客");
+        store.Save();
+        Assert.Equal(0, writes);
+
+        store.SetString("qvmrp2008", "0");
+        store.Save();
+        Assert.Equal(1, writes);
+        Assert.Equal("0", new SettingsStore(FilePath).GetString("qvmrp2008"));
+    }
+
+    [Fact]
     public void ChangesAreWrittenAtQuit()
     {
         using (new HeadlessHost(dataFolder: folder))

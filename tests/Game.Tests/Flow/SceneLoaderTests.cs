@@ -45,7 +45,7 @@ public class SceneLoaderTests
         }
 
         Assert.Equal(["0", "0.25", "0.5", "0.75", "1", "0"], heard.Select(h => h.Split(' ')[1]));
-        Assert.Equal(15, framesWhileOff);
+        Assert.Equal(16, framesWhileOff);
         Assert.True(classic.GetComponent<ClassicRankManager>()!.Enabled);
         Assert.True(Node.Find("CarPoint")!.GetComponent<CarSpawnCtrl>()!.Enabled);
         Assert.Null(UIManager.GetUI(SceneChangeManager.LoadingWindowName));

@@ -122,8 +122,8 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
         SoundManager.Instance.StopAllSfx();
         ShowLoadingView();
         yield return null;
-        SceneManager.Load(sceneName);
-        yield return null;
+        // Spread over frames, as the first load is: the loading bar keeps moving while the level is rebuilt.
+        yield return SceneManager.LoadAsync(sceneName);
         SceneLoader.Instance.StartLoad(type);
     }
 

@@ -8,6 +8,7 @@ using BlackHole.Player;
 using BlackHole.Single;
 using BlackHole.Tools;
 using Engine;
+using Engine.BehaviourTrees;
 using Engine.Pooling;
 using Engine.Rendering;
 using Engine.Resources;
@@ -77,6 +78,14 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         m_CarSpawnCtrl = RequiredComponent<CarSpawnCtrl>(FindLevelChild(level, CarPointName).Node);
         m_CarSpawnCtrl.Enabled = false;
         pointCount = scenePoint.ChildCount - 1;
+        ReadTemplatesAhead();
+        StartRoutine(FillFromNextFrame());
+    }
+
+    /// <summary>The first point waits a frame, so the reading ahead has begun before any point asks for a template.</summary>
+    private IEnumerator FillFromNextFrame()
+    {
+        yield return null;
         LoadSceneOBj(0);
     }
 
@@ -97,7 +106,7 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         m_prefabNames = PointRecord(point.Node.Name).Prefabs;
         if (m_prefabNames.Length == 0)
         {
-            throw new InvalidDataException($"The object point \"{point.Node.Name}\" of \"{SceneManager.ActiveSceneName}\" has no templates in \"{TableName}\".");
+            throw NoTemplates(point.Node.Name);
         }
         StartRoutine(FillPoint(point, m_prefabNames[World.Random.Next(m_prefabNames.Length)]));
     }
@@ -105,17 +114,80 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     private IEnumerator FillPoint(Transform point, string prefabName)
     {
         var template = ResManager.LoadRes<Template>(ResType.ScenePrefab, prefabName)
-            ?? throw new InvalidDataException($"The object point \"{point.Node.Name}\" names the template \"{prefabName}\", which is not in \"{AppConst.scenePrefabLoadPath}\".");
+            ?? throw MissingTemplate(point.Node.Name, prefabName);
         yield return null;
         var instance = template.Instantiate(point);
         yield return null;
         instance.Transform.LocalScale = System.Numerics.Vector3.One;
         instance.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         PreparePools();
-        yield return null;
         PreparePools();
+        yield return null;
         loadedChildCount++;
         LoadSceneOBj(loadedChildCount);
+    }
+
+    /// <summary>
+    /// Checks that every point has a record naming templates that exist, then reads all those templates,
+    /// those of the match's pools and the computer holes' behaviour trees on another thread while the first
+    /// points fill, so filling a point, readying a pool or starting a hole seldom waits for a file. One
+    /// that fails to read there is read again, and reported, where the game asks for it.
+    /// </summary>
+    private void ReadTemplatesAhead()
+    {
+        var store = ResourceStore.Of(World);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i <= pointCount; i++)
+        {
+            var pointName = scenePoint!.GetChild(i).Node.Name;
+            var prefabs = PointRecord(pointName).Prefabs;
+            if (prefabs.Length == 0)
+            {
+                throw NoTemplates(pointName);
+            }
+            foreach (var prefab in prefabs)
+            {
+                if (!store.Exists(ResManager.FolderOf(ResType.ScenePrefab) + prefab, typeof(Template)))
+                {
+                    throw MissingTemplate(pointName, prefab);
+                }
+            }
+            names.UnionWith(prefabs);
+        }
+        var paths = names.Order(StringComparer.Ordinal).Select(name => ResManager.FolderOf(ResType.ScenePrefab) + name).ToArray();
+        Task.Run(() =>
+        {
+            foreach (var path in paths)
+            {
+                ReadQuietly(() => store.Load<Template>(path));
+            }
+            ReadQuietly(() => store.LoadAll<BehaviourTreeAsset>(AppConst.behaviourTreeLoadPath));
+            foreach (var pool in MatchPools)
+            {
+                ReadQuietly(() =>
+                {
+                    if (store.Load<PoolDefinition>("Pools/" + pool) is { } definition)
+                    {
+                        foreach (var name in definition.TemplateNames)
+                        {
+                            definition.TemplateNamed(name);
+                        }
+                    }
+                });
+            }
+        });
+    }
+
+    private static void ReadQuietly(Action read)
+    {
+        try
+        {
+            read();
+        }
+        catch (Exception e) when (e is FormatException or IOException or ArgumentException)
+        {
+            // Reported where the game reads it.
+        }
     }
 
     /// <summary>
@@ -189,6 +261,12 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         };
         return record ?? throw new InvalidDataException($"The object point \"{pointName}\" of \"{SceneManager.ActiveSceneName}\" has no record in \"{TableName}\".");
     }
+
+    private static InvalidDataException NoTemplates(string pointName) =>
+        new($"The object point \"{pointName}\" of \"{SceneManager.ActiveSceneName}\" has no templates in \"{TableName}\".");
+
+    private static InvalidDataException MissingTemplate(string pointName, string prefabName) =>
+        new($"The object point \"{pointName}\" names the template \"{prefabName}\", which is not in \"{AppConst.scenePrefabLoadPath}\".");
 
     private static string TableName => string.Format(AppConst.jsonFilePath, TolvaneGameKernel.Get<LocalDataMgr>()!.CurLoadSceneType switch
     {
