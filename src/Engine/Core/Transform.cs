@@ -371,9 +371,9 @@ public sealed class Transform
             DrawWatcherTold = true;
             DrawWatcher.Changed(this);
         }
-        foreach (var c in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            c.Changed();
+            children[i].Changed();
         }
     }
 }

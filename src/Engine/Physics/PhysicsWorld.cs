@@ -20,6 +20,7 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
     private readonly List<RaycastHit> rayHits = new();
     private readonly List<Collider> overlapResults = new();
     private readonly List<Transform> changedTransforms = new();
+    private readonly List<Collider> movedColliders = new();
     private readonly SpatialGrid grid = new(CellSize);
     private readonly TriggerPairs pairs;
     private Entry[] entries = new Entry[64];
@@ -145,7 +146,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         var transform = c.Transform;
         transform.Watcher = this;
         transform.WatcherUses++;
-        grid.Insert(c, c.Bounds);
+        c.FiledBounds = c.Bounds;
+        grid.Insert(c, c.FiledBounds);
         MarkPending(c);
     }
 
@@ -179,7 +181,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
     internal void Refile(Collider c)
     {
         entries[c.Slot].Moved = false;
-        grid.Update(c, c.Bounds);
+        c.FiledBounds = c.Bounds;
+        grid.Update(c, c.FiledBounds);
         MarkPending(c);
     }
 
@@ -215,26 +218,28 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         {
             return;
         }
+        movedColliders.Clear();
         foreach (var transform in changedTransforms)
         {
             transform.WatcherTold = false;
             var components = transform.Node.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Collider c && c.Registry == this)
+                if (components[i].AsCollider is { } c && c.Registry == this && !entries[c.Slot].Moved)
                 {
                     entries[c.Slot].Moved = true;
+                    movedColliders.Add(c);
                 }
             }
         }
         changedTransforms.Clear();
-        for (var i = 0; i < count; i++)
+        // A few dozen colliders move in a frame out of thousands: sorting them beats walking every slot.
+        movedColliders.Sort(BySlot);
+        foreach (var c in movedColliders)
         {
-            if (entries[i].Moved)
-            {
-                Refile(entries[i].Collider);
-            }
+            Refile(c);
         }
+        movedColliders.Clear();
     }
 
     private void MarkPending(Collider c)
@@ -285,7 +290,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
                 {
                     continue;
                 }
-                if ((m.IsTrigger || c.IsTrigger) && m.Node != c.Node && bounds.Intersects(c.Bounds) && ShapeMath.Overlaps(shape, c.Shape))
+                // Everything was filed afresh just before the pairs are looked for, so the filed bounds are the current ones.
+                if ((m.IsTrigger || c.IsTrigger) && m.Node != c.Node && bounds.Intersects(c.FiledBounds) && ShapeMath.Overlaps(shape, c.Shape))
                 {
                     pairs.Touch(m, c, step);
                 }
@@ -299,6 +305,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         public Collider Collider;
         public bool Moved;
     }
+
+    private static readonly Comparison<Collider> BySlot = static (a, b) => a.Slot.CompareTo(b.Slot);
 
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
         a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.ProxyId.CompareTo(b.Collider.ProxyId);
