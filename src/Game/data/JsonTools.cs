@@ -1,6 +1,7 @@
 using System.Text.Json;
 using BlackHole.Global;
 using Engine;
+using Engine.Resources;
 using TolvaneFramework.Base;
 
 namespace BlackHole.Tools;
@@ -32,6 +33,28 @@ public static class JsonTools
             cache[name] = text;
         }
         return text;
+    }
+
+    /// <summary>
+    /// Reads table T's text and builds the reader of its records on another thread, so the first lookup,
+    /// in a busy frame, neither reads the file nor builds the reader. A fault is reported by that lookup.
+    /// </summary>
+    public static void ReadAhead<T>() where T : class
+    {
+        var store = ResourceStore.Of(World.Current);
+        var path = string.Format(AppConst.jsonFilePath, typeof(T).Name);
+        Task.Run(() =>
+        {
+            try
+            {
+                store.Load<TextAsset>(path);
+                JsonSerializer.Deserialize<T>("{}", RecordOptions);
+            }
+            catch (Exception e) when (e is JsonException or IOException or FormatException or ArgumentException or NotSupportedException)
+            {
+                // Reported by the lookup.
+            }
+        });
     }
 
     /// <summary>Every record of table T, keyed and ordered as in the file.</summary>

@@ -100,6 +100,8 @@ public class SceneLoaderTests
     public void BrokenLevelContentIsAnErrorNamingWhatIsMissing(string fault, Action<TempContent> breakIt, string[] named)
     {
         using var game = LoadedLevel(SceneType.Single, c => breakIt(c.WithSingleLevel(objectPoints: 2)));
+        // Reading ahead, as the buff window does, must neither throw nor hide the fault from the lookup.
+        SceneChangeManager.ReadLoadingAhead(SceneType.Single);
 
         var error = Assert.ThrowsAny<Exception>(() =>
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using BlackHole.Global;
 using BlackHole.Loader;
 using Engine;
+using Engine.Resources;
 using Engine.Scenes;
 using TolvaneFramework.Base;
 using TolvaneFramework.Singleton;
@@ -45,6 +46,7 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
         var sceneName = SceneNameOf(type);
         if (sceneName != null)
         {
+            SceneLoader.ReadPointRecordsAhead(type);
             LoadLevelAsync(sceneName, callBack);
         }
     }
@@ -95,6 +97,32 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
     }
 
     public void ShowLoadingView() => UIManager.OpenUIWindow(LoadingWindowName);
+
+    /// <summary>
+    /// Reads the loading window's template and the mode's point table on another thread while the player
+    /// still chooses, so the frame that opens the loading window does not read them. A fault is reported
+    /// where they are used.
+    /// </summary>
+    public static void ReadLoadingAhead(SceneType type)
+    {
+        SceneLoader.ReadPointRecordsAhead(type);
+        if (!UITools.m_pathDic.TryGetValue(LoadingWindowName, out var path))
+        {
+            return;
+        }
+        var store = ResourceStore.Of(World.Current);
+        Task.Run(() =>
+        {
+            try
+            {
+                store.Load(path, typeof(object));
+            }
+            catch (Exception e) when (e is FormatException or IOException or ArgumentException)
+            {
+                // Reported when the window opens.
+            }
+        });
+    }
 
     /// <summary>Sends the loading progress, 0 to 1, to the loading window.</summary>
     public void ChangeLoadProgress(float progress) =>

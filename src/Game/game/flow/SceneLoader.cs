@@ -82,6 +82,23 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         StartRoutine(FillFromNextFrame());
     }
 
+    /// <summary>Starts reading the object-point table of a mode on another thread, frames before <see cref="StartLoad"/> looks in it.</summary>
+    public static void ReadPointRecordsAhead(SceneType type)
+    {
+        switch (type)
+        {
+            case SceneType.Classic:
+                JsonTools.ReadAhead<Scene_Classical>();
+                break;
+            case SceneType.Battle:
+                JsonTools.ReadAhead<Scene_Survival>();
+                break;
+            default:
+                JsonTools.ReadAhead<Scene_Single>();
+                break;
+        }
+    }
+
     /// <summary>The first point waits a frame, so the reading ahead has begun before any point asks for a template.</summary>
     private IEnumerator FillFromNextFrame()
     {
@@ -136,7 +153,10 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     private void ReadTemplatesAhead()
     {
         var store = ResourceStore.Of(World);
-        var names = new HashSet<string>(StringComparer.Ordinal);
+        // In the order the points first use them, so the first points' templates are read first; each
+        // looked up on disk once, however many points name it.
+        var paths = new List<string>();
+        var checkedNames = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i <= pointCount; i++)
         {
             var pointName = scenePoint!.GetChild(i).Node.Name;
@@ -147,14 +167,18 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
             }
             foreach (var prefab in prefabs)
             {
-                if (!store.Exists(ResManager.FolderOf(ResType.ScenePrefab) + prefab, typeof(Template)))
+                if (!checkedNames.Add(prefab))
+                {
+                    continue;
+                }
+                var path = ResManager.FolderOf(ResType.ScenePrefab) + prefab;
+                if (!store.Exists(path, typeof(Template)))
                 {
                     throw MissingTemplate(pointName, prefab);
                 }
+                paths.Add(path);
             }
-            names.UnionWith(prefabs);
         }
-        var paths = names.Order(StringComparer.Ordinal).Select(name => ResManager.FolderOf(ResType.ScenePrefab) + name).ToArray();
         Task.Run(() =>
         {
             foreach (var path in paths)

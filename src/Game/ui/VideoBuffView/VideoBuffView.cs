@@ -43,8 +43,12 @@ public sealed class VideoBuffView : UIWindowBase
         HugeTick = this.FindNode("BG/Huge/Htick");
     }
 
-    /// <summary>Sets the mode the start button starts.</summary>
-    public void Init(SceneType type) => _curType = type;
+    /// <summary>Sets the mode the start button starts, and starts reading what its loading needs first.</summary>
+    public void Init(SceneType type)
+    {
+        _curType = type;
+        SceneChangeManager.ReadLoadingAhead(type);
+    }
 
     public override void OnOpen()
     {
