@@ -109,6 +109,8 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
 
     private IEnumerator LoadAsyncRoutine(string sceneName, SceneLoadedCallBack? callback)
     {
+        // The loading window lays itself out in its first frame; the level's load begins in the next.
+        yield return null;
         _async = SceneManager.LoadAsync(sceneName);
         while (!_async.IsDone)
         {
