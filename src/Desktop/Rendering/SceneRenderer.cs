@@ -64,6 +64,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Time a loading frame may spend building placements and textures ahead of play.</summary>
     private const double PrepareSeconds = 0.003;
 
+    /// <summary>Placements are built only while the frame has used less than this, so a frame the game keeps busy is spared.</summary>
+    private const double PrepareFrameSeconds = 0.006;
+
     /// <summary>The warm-up gather (several milliseconds) runs only in a frame that has used no more than this so far.</summary>
     private const double QuietFrameSeconds = 0.003;
 
@@ -190,8 +193,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Work of the first frame of play done ahead while no camera draws (the loading screen), within a
     /// few milliseconds a frame: the cached placement of each renderer the world holds and its texture;
-    /// once all are built, a gather through a view that sees it all, in a frame quiet enough for it (this
-    /// compiles the code and makes the lists on the way).
+    /// once all are built, the warm-up gathers in frames quiet enough for them, and after them the culling
+    /// grid kept up to date with what the level adds.
     /// </summary>
     private void Prepare(World world)
     {
@@ -201,7 +204,8 @@ public sealed class SceneRenderer : IDisposable
             prepared = 0;
         }
         var started = Stopwatch.GetTimestamp();
-        while (prepared < renderers.Count && Stopwatch.GetElapsedTime(started).TotalSeconds < PrepareSeconds)
+        while (prepared < renderers.Count && Stopwatch.GetElapsedTime(started).TotalSeconds < PrepareSeconds
+            && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < PrepareFrameSeconds)
         {
             var end = Math.Min(renderers.Count, prepared + PreparedPerLook);
             for (; prepared < end; prepared++)
@@ -219,6 +223,11 @@ public sealed class SceneRenderer : IDisposable
         if (drawingWarmSteps < 2 && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
         {
             WarmUpDrawing(world);
+        }
+        else if (drawingWarmSteps > 0)
+        {
+            // Files what the level loaded since, a little each frame, not all in the first frame of play.
+            grid.Update(world);
         }
     }
 

@@ -14,6 +14,9 @@ public abstract class Component
     private bool live;
     internal bool Awoken;
     internal bool StartPending;
+
+    /// <summary>This component as a collider, or null: physics looks for colliders among many components a step, and a cast costs more.</summary>
+    internal Physics.Collider? AsCollider;
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
@@ -134,7 +137,7 @@ public abstract class Component
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        if (this is Physics.Collider { Registry: { } physics })
+        if (AsCollider is { Registry: { } physics })
         {
             physics.ColliderDestroyed();
         }

@@ -7,6 +7,11 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 size = Vector3.One;
 
+    // Most boxes that move only slide: the axes of the rotation last seen are kept for the next shape.
+    private bool axesKnown;
+    private Quaternion axesRotation;
+    private ShapeAxes axes;
+
     [SerializeField]
     public Vector3 Size
     {
@@ -18,6 +23,15 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    private protected override WorldShape ComputeShape() =>
-        WorldShape.Box(Transform.TransformPoint(Center), Transform.Rotation, size * Transform.LossyScale * 0.5f);
+    private protected override WorldShape ComputeShape()
+    {
+        var rotation = Transform.Rotation;
+        if (!axesKnown || rotation != axesRotation)
+        {
+            axesKnown = true;
+            axesRotation = rotation;
+            axes = ShapeAxes.Of(rotation);
+        }
+        return WorldShape.Box(Transform.TransformPoint(Center), axes, size * Transform.LossyScale * 0.5f);
+    }
 }

@@ -13,6 +13,7 @@ public abstract class Collider : Component
     private int shapeTransformVersion = -1;
     private int shapeParamVersion = -1;
     private WorldShape shape;
+    private Bounds bounds;
 
     /// <summary>Bumped by every change of the shape's own settings.</summary>
     private int paramVersion;
@@ -25,11 +26,13 @@ public abstract class Collider : Component
     internal long MovedStep = -1;
     internal int QueryStamp;
     internal CellRange Cells;
+    internal Bounds FiledBounds;
     internal bool InLargeList;
     internal TriggerHandlers Handlers;
 
     internal Collider()
     {
+        AsCollider = this;
     }
 
     /// <summary>Centre of the shape in the node's local space.</summary>
@@ -57,7 +60,14 @@ public abstract class Collider : Component
     }
 
     /// <summary>The world axis-aligned box around the shape, following the node's position, rotation and scale.</summary>
-    public Bounds Bounds => Shape.Bounds;
+    public Bounds Bounds
+    {
+        get
+        {
+            _ = ref Shape;
+            return bounds;
+        }
+    }
 
     internal ref readonly WorldShape Shape
     {
@@ -67,6 +77,7 @@ public abstract class Collider : Component
             if (version != shapeTransformVersion || paramVersion != shapeParamVersion)
             {
                 shape = ComputeShape();
+                bounds = shape.Bounds;
                 shapeTransformVersion = version;
                 shapeParamVersion = paramVersion;
             }

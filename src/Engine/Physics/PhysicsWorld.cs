@@ -20,6 +20,7 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
     private readonly List<RaycastHit> rayHits = new();
     private readonly List<Collider> overlapResults = new();
     private readonly List<Transform> changedTransforms = new();
+    private int[] movedSlots = new int[64];
     private readonly SpatialGrid grid = new(CellSize);
     private readonly TriggerPairs pairs;
     private Entry[] entries = new Entry[64];
@@ -145,7 +146,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         var transform = c.Transform;
         transform.Watcher = this;
         transform.WatcherUses++;
-        grid.Insert(c, c.Bounds);
+        c.FiledBounds = c.Bounds;
+        grid.Insert(c, c.FiledBounds);
         MarkPending(c);
     }
 
@@ -179,7 +181,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
     internal void Refile(Collider c)
     {
         entries[c.Slot].Moved = false;
-        grid.Update(c, c.Bounds);
+        c.FiledBounds = c.Bounds;
+        grid.Update(c, c.FiledBounds);
         MarkPending(c);
     }
 
@@ -215,25 +218,30 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         {
             return;
         }
+        var moved = 0;
         foreach (var transform in changedTransforms)
         {
             transform.WatcherTold = false;
             var components = transform.Node.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Collider c && c.Registry == this)
+                if (components[i].AsCollider is { } c && c.Registry == this && !entries[c.Slot].Moved)
                 {
                     entries[c.Slot].Moved = true;
+                    if (moved == movedSlots.Length)
+                    {
+                        Array.Resize(ref movedSlots, moved * 2);
+                    }
+                    movedSlots[moved++] = c.Slot;
                 }
             }
         }
         changedTransforms.Clear();
-        for (var i = 0; i < count; i++)
+        // A few dozen colliders move in a frame out of thousands: sorting their slots beats walking every slot.
+        Array.Sort(movedSlots, 0, moved);
+        for (var i = 0; i < moved; i++)
         {
-            if (entries[i].Moved)
-            {
-                Refile(entries[i].Collider);
-            }
+            Refile(entries[movedSlots[i]].Collider);
         }
     }
 
@@ -285,7 +293,8 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
                 {
                     continue;
                 }
-                if ((m.IsTrigger || c.IsTrigger) && m.Node != c.Node && bounds.Intersects(c.Bounds) && ShapeMath.Overlaps(shape, c.Shape))
+                // Everything was filed afresh just before the pairs are looked for, so the filed bounds are the current ones.
+                if ((m.IsTrigger || c.IsTrigger) && m.Node != c.Node && bounds.Intersects(c.FiledBounds) && ShapeMath.Overlaps(shape, c.Shape))
                 {
                     pairs.Touch(m, c, step);
                 }

@@ -2,6 +2,15 @@ using System.Numerics;
 
 namespace Engine.Physics;
 
+/// <summary>The unit axes of a rotation, as a box's shape keeps them.</summary>
+internal readonly record struct ShapeAxes(Vector3 X, Vector3 Y, Vector3 Z)
+{
+    public static readonly ShapeAxes Unrotated = Of(Quaternion.Identity);
+
+    public static ShapeAxes Of(Quaternion rotation) =>
+        new(Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), Vector3.Transform(Vector3.UnitZ, rotation));
+}
+
 /// <summary>A collider's placed shape: a sphere (centre, radius) or an oriented box (centre, unit axes, half-size).</summary>
 internal readonly struct WorldShape
 {
@@ -13,20 +22,22 @@ internal readonly struct WorldShape
     public readonly Vector3 AxisZ;
     public readonly Vector3 HalfExtents;
 
-    private WorldShape(bool isSphere, Vector3 center, float radius, Quaternion rotation, Vector3 halfExtents)
+    private WorldShape(bool isSphere, Vector3 center, float radius, in ShapeAxes axes, Vector3 halfExtents)
     {
         IsSphere = isSphere;
         Center = center;
         Radius = radius;
-        AxisX = Vector3.Transform(Vector3.UnitX, rotation);
-        AxisY = Vector3.Transform(Vector3.UnitY, rotation);
-        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        AxisX = axes.X;
+        AxisY = axes.Y;
+        AxisZ = axes.Z;
         HalfExtents = Vector3.Abs(halfExtents);
     }
 
-    public static WorldShape Sphere(Vector3 center, float radius) => new(true, center, MathF.Abs(radius), Quaternion.Identity, Vector3.Zero);
+    public static WorldShape Sphere(Vector3 center, float radius) => new(true, center, MathF.Abs(radius), ShapeAxes.Unrotated, Vector3.Zero);
 
-    public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents) => new(false, center, 0f, rotation, halfExtents);
+    public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents) => Box(center, ShapeAxes.Of(rotation), halfExtents);
+
+    public static WorldShape Box(Vector3 center, in ShapeAxes axes, Vector3 halfExtents) => new(false, center, 0f, axes, halfExtents);
 
     /// <summary>The smallest axis-aligned box holding the shape.</summary>
     public Bounds Bounds

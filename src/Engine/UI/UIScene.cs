@@ -100,6 +100,18 @@ public sealed class UIScene
         }
     }
 
+    /// <summary>
+    /// Keeps drawing for a moment what a tree just hidden showed in the last draw list (see <see cref="UITransitions.Linger"/>).
+    /// Without a draw list each frame there is no last look to keep: a list read now would be built without the tree.
+    /// </summary>
+    public void Linger(Node root, float hold, float fade, float toScale)
+    {
+        if (BuildsDrawListEachFrame)
+        {
+            Transitions.Linger(root, drawList, hold, fade, toScale, World.Time.UnscaledTime);
+        }
+    }
+
     /// <summary>The front-most raycast target under a window point, as of the last refresh.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {

@@ -32,8 +32,9 @@ public sealed class UITransitions
         RemoveEntrance(root);
         var items = spareLists.Count > 0 ? spareLists.Pop() : new List<UIDrawItem>();
         var bounds = default(Rect?);
-        foreach (var item in lastDrawList)
+        for (var i = 0; i < lastDrawList.Count; i++)
         {
+            var item = lastDrawList[i];
             if (!item.Lingering && item.Alpha > 0 && IsUnder(item.Graphic.Node, root))
             {
                 items.Add(item);

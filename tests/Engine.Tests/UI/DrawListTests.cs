@@ -33,4 +33,21 @@ public class DrawListTests
         ui.Click(ui.CenterOf(label));
         Assert.Equal(2, clicks);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHiddenTreeLingersOnlyWhereADrawListIsBuiltEachFrame(bool eachFrame)
+    {
+        using var ui = new UIFixture();
+        ui.Scene.BuildsDrawListEachFrame = eachFrame;
+        var panel = ui.Widget<Button>("panel", Vector2.Zero, new Vector2(400, 400));
+        ui.Host.Step();
+
+        panel.Node.SetActive(false);
+        ui.Scene.Linger(panel.Node, 1f, 1f, 1f);
+        ui.Host.Step();
+
+        Assert.Equal(eachFrame, ui.Scene.DrawList.Any(i => i.Lingering && i.Graphic == panel.GetComponent<Image>()));
+    }
 }

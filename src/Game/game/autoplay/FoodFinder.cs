@@ -69,20 +69,13 @@ public sealed class FoodFinder
         var side = 2f * radius;
         for (var i = 0; i < foods.Count; i++)
         {
+            // Most objects are out of sight: that test, which touches only the collider, goes first.
             var (obj, collider) = foods[i];
-            if (!MayEat(obj, collider, level))
-            {
-                continue;
-            }
             var bounds = collider.Bounds;
-            if (!Fits(bounds, side))
-            {
-                continue;
-            }
             var dx = bounds.Center.X - hole.X;
             var dz = bounds.Center.Z - hole.Z;
             var distanceSquared = dx * dx + dz * dz;
-            if (distanceSquared > sightSquared)
+            if (distanceSquared > sightSquared || !Fits(bounds, side) || !MayEat(obj, collider, level))
             {
                 continue;
             }

@@ -109,6 +109,8 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
 
     private IEnumerator LoadAsyncRoutine(string sceneName, SceneLoadedCallBack? callback)
     {
+        // The loading window lays itself out in its first frame; the level's load begins in the next.
+        yield return null;
         _async = SceneManager.LoadAsync(sceneName);
         while (!_async.IsDone)
         {
@@ -122,8 +124,8 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
         SoundManager.Instance.StopAllSfx();
         ShowLoadingView();
         yield return null;
-        SceneManager.Load(sceneName);
-        yield return null;
+        // Spread over frames, as the first load is: the loading bar keeps moving while the level is rebuilt.
+        yield return SceneManager.LoadAsync(sceneName);
         SceneLoader.Instance.StartLoad(type);
     }
 

@@ -8,6 +8,7 @@ using BlackHole.Player;
 using BlackHole.Single;
 using BlackHole.Tools;
 using Engine;
+using Engine.BehaviourTrees;
 using Engine.Pooling;
 using Engine.Rendering;
 using Engine.Resources;
@@ -128,9 +129,9 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
 
     /// <summary>
     /// Checks that every point has a record naming templates that exist, then reads all those templates,
-    /// and those of the match's pools, on another thread while the first points fill, so filling a point
-    /// or readying a pool seldom waits for a file. One that fails to read there is read again, and
-    /// reported, where the game asks for it.
+    /// those of the match's pools and the computer holes' behaviour trees on another thread while the first
+    /// points fill, so filling a point, readying a pool or starting a hole seldom waits for a file. One
+    /// that fails to read there is read again, and reported, where the game asks for it.
     /// </summary>
     private void ReadTemplatesAhead()
     {
@@ -160,6 +161,7 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
             {
                 ReadQuietly(() => store.Load<Template>(path));
             }
+            ReadQuietly(() => store.LoadAll<BehaviourTreeAsset>(AppConst.behaviourTreeLoadPath));
             foreach (var pool in MatchPools)
             {
                 ReadQuietly(() =>

@@ -46,6 +46,7 @@ public sealed class PeopleAnimCtrl : Component
 
     private Animator? animator;
     private Rigidbody? rigidbody;
+    private Collider? body;
     private Camera? camera;
     private float walkPhase;
     private float idleClock;
@@ -55,6 +56,7 @@ public sealed class PeopleAnimCtrl : Component
     {
         animator = GetComponent<Animator>();
         rigidbody = GetComponent<Rigidbody>();
+        body = GetComponent<Collider>();
         for (var i = 0; i < PartNames.Length; i++)
         {
             var part = Transform.Find(PartNames[i]);
@@ -104,7 +106,8 @@ public sealed class PeopleAnimCtrl : Component
         {
             camera = Camera.ActiveIn(World);
         }
-        return camera == null || camera.MaySee(Transform.Position, SeenMargin);
+        // The physics keeps the body's bounds up to date anyway; the node's own position would be worked out again.
+        return camera == null || camera.MaySee(body != null ? body.Bounds.Center : Transform.Position, SeenMargin);
     }
 
     // A hole tags what it swallows and hands its body to physics; either means the fall has begun.

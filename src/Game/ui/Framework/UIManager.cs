@@ -148,8 +148,7 @@ public sealed class UIManager : Component
         openWindows.Remove(window);
         if (isPlayAnim)
         {
-            var ui = UIScene.Of(Node.World);
-            ui.Transitions.Linger(window.Node, ui.DrawList, 0f, MotionSeconds, MotionScale, Node.World.Time.UnscaledTime);
+            UIScene.Of(Node.World).Linger(window.Node, 0f, MotionSeconds, MotionScale);
             StartRoutine(window.ExitAnim(OnExitAnimComplete, callback, objs));
         }
         else

@@ -135,8 +135,7 @@ public sealed class ShowText : UIWindowBase
         rise.OnComplete(() =>
         {
             node.SetActive(false);
-            var ui = UIScene.Of(node.World);
-            ui.Transitions.Linger(node, ui.DrawList, 0f, ScoreFadeSeconds, 1f, node.World.Time.UnscaledTime);
+            UIScene.Of(node.World).Linger(node, 0f, ScoreFadeSeconds, 1f);
         });
         return rise;
     }
@@ -211,8 +210,7 @@ public sealed class ShowText : UIWindowBase
         node.Transform.ScaleTo(Vector3.One, seconds).OnComplete(() =>
         {
             node.SetActive(false);
-            var ui = UIScene.Of(node.World);
-            ui.Transitions.Linger(node, ui.DrawList, hold, EaseOutSeconds, EaseOutScale, node.World.Time.UnscaledTime);
+            UIScene.Of(node.World).Linger(node, hold, EaseOutSeconds, EaseOutScale);
         });
     }
 
