@@ -6,7 +6,9 @@ namespace DesktopBench;
 
 /// <summary>
 /// The machine's limit for a frame's meshes: a bare Raylib-cs drawing of the same instanced draws the
-/// game made, with a plain lit instanced shader, no holes, no blending, no UI, straight into the window.
+/// game made, with a plain lit instanced shader, no holes, no blending (switched off, as the game does
+/// for its opaque passes: blending makes the rasteriser read every pixel it covers), no UI, straight
+/// into the window.
 /// </summary>
 public sealed unsafe class BareRenderer : IDisposable
 {
@@ -60,6 +62,7 @@ public sealed unsafe class BareRenderer : IDisposable
         Raylib.ClearBackground(Color.SkyBlue);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToRaylib());
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < draws.Count; i++)
         {
             fixed (Matrix4x4* data = draws[i].Instances)
@@ -67,6 +70,7 @@ public sealed unsafe class BareRenderer : IDisposable
                 Raylib.DrawMeshInstanced(draws[i].Mesh, material, data, draws[i].Instances.Length);
             }
         }
+        Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
         Raylib.EndDrawing();
     }

@@ -162,6 +162,35 @@ public class DemoWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void AFlatSpriteAtGroundLevelShowsItsOwnColourUnlitAndOpensOverTheHole()
+    {
+        var (overHole, beside) = window.Run((host, demo) =>
+        {
+            var node = new Node("flat sprite");
+            node.Transform.Position = DemoScene.HoleCentre + new Vector3(0f, 0.01f, 0f);
+            // Lying flat, facing up: its quad is in the node's XY plane.
+            node.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+            var sprite = node.AddComponent<Engine.Rendering.SpriteRenderer>();
+            sprite.Size = new Vector2(DemoScene.HoleRadius * 3f, DemoScene.HoleRadius * 3f);
+            sprite.Color = Color.FromHex("#30c060");
+            try
+            {
+                var frame = Draw(host);
+                // Inside the hole clear of the sunk box, and on the ground beside it.
+                return (Pixel(host, frame, DemoScene.HoleCentre + new Vector3(-0.8f * DemoScene.HoleRadius, 0f, 0f)),
+                    Pixel(host, frame, DemoScene.HoleCentre + new Vector3(1.3f * DemoScene.HoleRadius, 0f, 0f)));
+            }
+            finally
+            {
+                node.Destroy();
+            }
+        });
+
+        Assert.True(Luminance(overHole) < 70, $"inside the hole the sprite shows {overHole}");
+        Assert.True(Math.Abs(beside.R - 0x30) + Math.Abs(beside.G - 0xc0) + Math.Abs(beside.B - 0x60) < 12, $"beside the hole the sprite shows {beside}, not its own colour");
+    }
+
+    [WindowFact]
     public void AWallIsDarkerAtItsFootThanHigherUp()
     {
         var (foot, higher) = window.Run((host, demo) =>

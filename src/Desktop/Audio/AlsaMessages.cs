@@ -9,7 +9,15 @@ namespace Desktop.Audio;
 internal static unsafe partial class AlsaMessages
 {
     /// <summary>Sends ALSA's library messages nowhere; does nothing where ALSA is absent.</summary>
-    public static void Silence()
+    public static void Silence() => SetHandler(&Ignore);
+
+    /// <summary>
+    /// Gives ALSA its own handler back once the sound device is closed (or was never opened), so no
+    /// later message, from whatever thread and however late in the process, calls into managed code.
+    /// </summary>
+    public static void Restore() => SetHandler(null);
+
+    private static void SetHandler(delegate* unmanaged<byte*, int, byte*, int, byte*, void> handler)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -17,7 +25,7 @@ internal static unsafe partial class AlsaMessages
         }
         try
         {
-            _ = snd_lib_error_set_handler(&Ignore);
+            _ = snd_lib_error_set_handler(handler);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -32,6 +32,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             // With no device Raylib still "loads" sounds with no frames, and some calls on them crash.
             Log.Warning("no sound device could be opened; the game runs silent");
+            AlsaMessages.Restore();
             return null;
         }
         return new RaylibAudioBackend();
@@ -171,6 +172,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         sounds.Clear();
         Raylib.CloseAudioDevice();
+        AlsaMessages.Restore();
     }
 
     private sealed class Voice(AudioClip clip, Sound sound)

@@ -49,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader pitShader = new(ShaderVariant.Pit);
     private readonly SceneShader surface = new(ShaderVariant.Surface);
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
+    private readonly SceneShader spriteShader = new(ShaderVariant.Sprite);
     private readonly MeshSet meshes = new();
     private readonly TextureCache textures = new(mipmaps: true);
     private readonly Dictionary<(int Mesh, uint Texture, Pass Pass), InstanceList> opaque = new();
@@ -83,6 +84,8 @@ public sealed class SceneRenderer : IDisposable
         (ShaderVariant.Shadow, false, true),
         (ShaderVariant.Surface, false, true),
         (ShaderVariant.Surface, true, true),
+        (ShaderVariant.Sprite, false, true),
+        (ShaderVariant.Sprite, true, true),
     };
 
     private int prepared;
@@ -129,8 +132,8 @@ public sealed class SceneRenderer : IDisposable
             Prepare(world);
             return;
         }
-        var started = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(camera.ClearColor.WithAlpha(1f).ToRaylib());
+        var started = Stopwatch.GetTimestamp();
         var view = CameraView.Of(camera, width / (float)Math.Max(height, 1));
         LastView = view;
 
@@ -151,6 +154,7 @@ public sealed class SceneRenderer : IDisposable
         SetLighting(world, surface);
         opening.SetHoles(holeCircles);
         surface.SetHoles(holeCircles);
+        spriteShader.SetHoles(holeCircles);
         drawCalls = 0;
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -162,7 +166,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         DrawOpaque(Pass.Solid);
         DrawOpaque(Pass.Ground);
-        surface.SetMode(ShadeMode.Lit, opaque: true);
+        surface.SetOpaque(true);
         DrawOpaque(Pass.GroundOverHole);
         Submit(pits, MeshSet.Pit, ref pitShader.Material);
         Rlgl.EnableColorBlend();
@@ -273,6 +277,7 @@ public sealed class SceneRenderer : IDisposable
                 ShaderVariant.Opening => opening,
                 ShaderVariant.Pit => pitShader,
                 ShaderVariant.Shadow => shadowShader,
+                ShaderVariant.Sprite => spriteShader,
                 _ => surface,
             };
             if (blended)
@@ -491,7 +496,11 @@ public sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
-            surface.SetMode(first.Lit ? ShadeMode.Lit : ShadeMode.Unlit, opaque: false);
+            var shader = first.Lit ? surface : spriteShader;
+            if (first.Lit)
+            {
+                surface.SetOpaque(false);
+            }
             if (first.Mesh == MeshSet.SpriteQuad)
             {
                 Rlgl.DisableBackfaceCulling();
@@ -500,7 +509,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 Rlgl.EnableBackfaceCulling();
             }
-            Submit(run, first.Mesh, ref surface.Material);
+            Submit(run, first.Mesh, ref shader.Material);
         }
     }
 
@@ -554,6 +563,7 @@ public sealed class SceneRenderer : IDisposable
         pitShader.Dispose();
         surface.Dispose();
         shadowShader.Dispose();
+        spriteShader.Dispose();
     }
 
     /// <summary>The opaque draw passes, in the order they go out.</summary>

@@ -3,16 +3,6 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>How the surface variant of the scene shader colours a draw call.</summary>
-public enum ShadeMode
-{
-    /// <summary>Texture × colour, lit by the sun and the ambient light.</summary>
-    Lit = 0,
-
-    /// <summary>Texture × colour as is (sprites).</summary>
-    Unlit = 1,
-}
-
 /// <summary>
 /// The compiled forms of the scene shader. A software renderer runs every branch of a shader for every
 /// pixel, so each job gets its own variant with only the work it needs.
@@ -31,11 +21,14 @@ public enum ShaderVariant
     /// <summary>The walls of a hole: the colour near ground level, fading to black with depth.</summary>
     Pit,
 
-    /// <summary>Ground pieces over holes and see-through draws: drops up-facing ground-level surfaces inside holes and clear texels.</summary>
+    /// <summary>Textured ground pieces over holes and see-through shapes, lit: drops up-facing ground-level surfaces inside holes and clear texels.</summary>
     Surface,
 
     /// <summary>Blob shadows only: a soft dark disc fading out from the quad's centre.</summary>
     Shadow,
+
+    /// <summary>Sprites: texture × colour, unlit, blended; drops clear texels and, like the ground, what lies at ground level inside holes.</summary>
+    Sprite,
 }
 
 /// <summary>
@@ -83,7 +76,6 @@ public sealed unsafe class SceneShader : IDisposable
         in vec2 uv;
         in vec4 tint;
         uniform sampler2D texture0;
-        uniform int mode;
         uniform int opaque;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -106,6 +98,18 @@ public sealed unsafe class SceneShader : IDisposable
             float lit = 0.7 + 0.3 * max(dot(wallNormal, -lightDirection), 0.0);
             float deep = wallNormal.y > 0.5 ? 1.0 : smoothstep(0.0, 0.17, uv.y);
             finalColor = vec4(tint.rgb * lit * (1.0 - deep) * (1.0 - deep), 1.0);
+        #elif defined(SPRITE)
+            if (holeCount > 0 && normalize(worldNormal).y > 0.9 && abs(worldPosition.y) < 0.05)
+            {
+                for (int i = 0; i < holeCount; i++)
+                {
+                    vec2 d = worldPosition.xz - holes[i].xy;
+                    if (dot(d, d) < holes[i].z) discard;
+                }
+            }
+            vec4 base = texture(texture0, uv) * tint;
+            if (base.a < 0.004) discard;
+            finalColor = base;
         #else
             vec3 n = normalize(worldNormal);
             vec3 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
@@ -130,7 +134,6 @@ public sealed unsafe class SceneShader : IDisposable
             // Opaque materials ignore the texture's alpha, as a solid surface would.
             if (opaque == 1) base.a = 1.0;
             if (base.a < 0.004) discard;
-            if (mode != 0) light = vec3(1.0);
             finalColor = vec4(base.rgb * light, base.a);
         #elif defined(TEXTURED)
             finalColor = vec4(texture(texture0, uv).rgb * tint.rgb * light, 1.0);
@@ -141,7 +144,6 @@ public sealed unsafe class SceneShader : IDisposable
         }
         """;
 
-    private readonly int modeLocation;
     private readonly int opaqueLocation;
     private readonly int lightDirectionLocation;
     private readonly int lightColorLocation;
@@ -160,6 +162,7 @@ public sealed unsafe class SceneShader : IDisposable
             ShaderVariant.Pit => "#define PIT\n",
             ShaderVariant.Surface => "#define SURFACE\n",
             ShaderVariant.Shadow => "#define SHADOW\n",
+            ShaderVariant.Sprite => "#define SPRITE\n",
             _ => "#define PLAIN\n",
         };
         Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
@@ -169,7 +172,6 @@ public sealed unsafe class SceneShader : IDisposable
         }
         // Raylib 5.5 takes the instance matrix attribute from the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        modeLocation = Raylib.GetShaderLocation(Shader, "mode");
         opaqueLocation = Raylib.GetShaderLocation(Shader, "opaque");
         lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -188,10 +190,8 @@ public sealed unsafe class SceneShader : IDisposable
     public Material Material;
 
     /// <param name="opaque">Draws ignore the alpha of textures (opaque materials) rather than blend by it.</param>
-    public void SetMode(ShadeMode mode, bool opaque)
+    public void SetOpaque(bool opaque)
     {
-        var value = (int)mode;
-        Raylib.SetShaderValue(Shader, modeLocation, &value, ShaderUniformDataType.Int);
         var flag = opaque ? 1 : 0;
         Raylib.SetShaderValue(Shader, opaqueLocation, &flag, ShaderUniformDataType.Int);
     }

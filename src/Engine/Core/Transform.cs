@@ -11,6 +11,9 @@ public sealed class Transform
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
+
+    // Placing a node in world space undoes every ancestor's rotation: each keeps its inverse until it turns.
+    private Quaternion inverseLocalRotation = Quaternion.Inverse(Quaternion.Identity);
     private Vector3 localScale = Vector3.One;
 
     // World placement as last worked out, each good while Version stays what it was then: everything that
@@ -96,6 +99,7 @@ public sealed class Transform
                 return;
             }
             localRotation = normalized;
+            inverseLocalRotation = Quaternion.Inverse(normalized);
             Changed();
         }
     }
@@ -210,7 +214,7 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = Parent == null ? world : Parent.InverseTransformPoint(world);
-        return Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation)) / localScale;
+        return Vector3.Transform(p - localPosition, inverseLocalRotation) / localScale;
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -290,6 +294,7 @@ public sealed class Transform
     {
         localPosition = position;
         localRotation = rotation;
+        inverseLocalRotation = Quaternion.Inverse(rotation);
         localScale = scale;
         Version++;
     }

@@ -20,7 +20,7 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
     private readonly List<RaycastHit> rayHits = new();
     private readonly List<Collider> overlapResults = new();
     private readonly List<Transform> changedTransforms = new();
-    private readonly List<Collider> movedColliders = new();
+    private int[] movedSlots = new int[64];
     private readonly SpatialGrid grid = new(CellSize);
     private readonly TriggerPairs pairs;
     private Entry[] entries = new Entry[64];
@@ -218,7 +218,7 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         {
             return;
         }
-        movedColliders.Clear();
+        var moved = 0;
         foreach (var transform in changedTransforms)
         {
             transform.WatcherTold = false;
@@ -228,18 +228,21 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
                 if (components[i].AsCollider is { } c && c.Registry == this && !entries[c.Slot].Moved)
                 {
                     entries[c.Slot].Moved = true;
-                    movedColliders.Add(c);
+                    if (moved == movedSlots.Length)
+                    {
+                        Array.Resize(ref movedSlots, moved * 2);
+                    }
+                    movedSlots[moved++] = c.Slot;
                 }
             }
         }
         changedTransforms.Clear();
-        // A few dozen colliders move in a frame out of thousands: sorting them beats walking every slot.
-        movedColliders.Sort(BySlot);
-        foreach (var c in movedColliders)
+        // A few dozen colliders move in a frame out of thousands: sorting their slots beats walking every slot.
+        Array.Sort(movedSlots, 0, moved);
+        for (var i = 0; i < moved; i++)
         {
-            Refile(c);
+            Refile(entries[movedSlots[i]].Collider);
         }
-        movedColliders.Clear();
     }
 
     private void MarkPending(Collider c)
@@ -305,8 +308,6 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         public Collider Collider;
         public bool Moved;
     }
-
-    private static readonly Comparison<Collider> BySlot = static (a, b) => a.Slot.CompareTo(b.Slot);
 
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
         a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.ProxyId.CompareTo(b.Collider.ProxyId);

@@ -12,14 +12,7 @@ public sealed class MeshRenderer : Renderer
     public PrimitiveShape Shape
     {
         get => shape;
-        set
-        {
-            if (shape != value)
-            {
-                shape = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeSetting(ref shape, value);
     }
 
     /// <summary>Centre of the shape in the node's local space, so a pivot can sit at the shape's base.</summary>
@@ -27,14 +20,7 @@ public sealed class MeshRenderer : Renderer
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center != value)
-            {
-                center = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeSetting(ref center, value);
     }
 
     /// <summary>Whether the renderer puts a blob shadow on the ground under the shape.</summary>

@@ -67,9 +67,14 @@ public abstract class Renderer : Component
         RenderChanges.Of(World).Untrack(this);
     }
 
-    /// <summary>Tells the host a setting that moves or resizes the drawn shape changed.</summary>
-    protected void ShapeChanged()
+    /// <summary>Sets a setting that moves or resizes the drawn shape, telling the host when it changes.</summary>
+    protected void SetShapeSetting<T>(ref T field, T value) where T : struct
     {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
         if (IsActiveAndEnabled)
         {
             RenderChanges.Of(World).Touch(this);

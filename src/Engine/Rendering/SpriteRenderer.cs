@@ -21,13 +21,6 @@ public sealed class SpriteRenderer : Renderer
     public Vector2 Size
     {
         get => size;
-        set
-        {
-            if (size != value)
-            {
-                size = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeSetting(ref size, value);
     }
 }
