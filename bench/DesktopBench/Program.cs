@@ -12,8 +12,8 @@ namespace DesktopBench;
 /// up), "startup" (process start to the first drawn frame), "limit" (a late-match frame of the game
 /// against a bare drawing of the same meshes), "match" (first frames of play, early and late fps,
 /// allocations, pacing at the cap) and "loading" (the slowest frame from the mode button until the
-/// city shows, and the first frame showing it, per mode). Without a name all of them run. Each measurement runs in a fresh child process, so one
-/// window's state never colours the next.
+/// city shows, and the first frame showing it, per mode). Without a name all of them run. Each
+/// measurement runs in a fresh child process, so one window's state never colours the next.
 /// </summary>
 public static class Program
 {
