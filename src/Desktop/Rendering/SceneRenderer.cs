@@ -67,8 +67,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Placements are built only while the frame has used less than this, so a frame the game keeps busy is spared.</summary>
     private const double PrepareFrameSeconds = 0.006;
 
-    /// <summary>The warm-up gather (several milliseconds) runs only in a frame that has used no more than this so far.</summary>
+    /// <summary>A warm-up step runs only in a frame that has used no more than this so far.</summary>
     private const double QuietFrameSeconds = 0.003;
+
+    /// <summary>Time one loading frame may spend on the overhead warm-up gather, which takes several frames.</summary>
+    private const double WarmUpSliceSeconds = 0.002;
+
+    /// <summary>Placements of the overhead warm-up gathered between two looks at the clock.</summary>
+    private const int WarmUpPerLook = 16;
 
     /// <summary>Placements built between two looks at the clock.</summary>
     private const int PreparedPerLook = 64;
@@ -90,7 +96,8 @@ public sealed class SceneRenderer : IDisposable
 
     private int prepared;
     private bool shadersWarm;
-    private int drawingWarmSteps;
+    private WarmUpStep warmUp;
+    private int warmUpGathered;
     private int drawCalls;
 
     public SceneRenderer()
@@ -220,11 +227,11 @@ public sealed class SceneRenderer : IDisposable
                 });
             }
         }
-        if (drawingWarmSteps < 2 && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        if (warmUp != WarmUpStep.Done && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
         {
             WarmUpDrawing(world);
         }
-        else if (drawingWarmSteps > 0)
+        else if (warmUp != WarmUpStep.Grid)
         {
             // Files what the level loaded since, a little each frame, not all in the first frame of play.
             grid.Update(world);
@@ -232,26 +239,69 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The first frame of play's one-time costs, paid in two quiet loading frames: a gather from high above
-    /// that sees everything, then a gather from a player's height (near shapes, shadows) drawn clipped to
-    /// a single pixel.
+    /// The first frame of play's one-time costs, paid a step per quiet loading frame: the culling grid
+    /// filed, the instance sort compiled, a gather from high above that sees everything (a slice a frame),
+    /// then a gather from a player's height (near shapes, shadows) drawn clipped to a single pixel.
     /// </summary>
     private void WarmUpDrawing(World world)
     {
-        if (drawingWarmSteps == 0)
+        switch (warmUp)
         {
-            var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
-            Gather(world, overhead, 960, out _, out _, out _);
+            case WarmUpStep.Grid:
+                grid.Update(world);
+                warmUp++;
+                break;
+            case WarmUpStep.Sort:
+                WarmUpSort();
+                warmUp++;
+                break;
+            case WarmUpStep.Overhead:
+                if (GatherOverheadSlice(world))
+                {
+                    warmUp++;
+                }
+                break;
+            default:
+                var low = new CameraView(new Vector3(0, 40, -60), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 5), 60, 0.3f, 1000, 9 / 16f);
+                Gather(world, low, 960, out _, out _, out _);
+                Raylib.BeginScissorMode(0, 0, 1, 1);
+                DrawGathered(world, low);
+                Raylib.EndScissorMode();
+                warmUp++;
+                break;
         }
-        else
+    }
+
+    /// <summary>The sort of instances by distance is compiled at its first use, some milliseconds: a few made up instances pay for it.</summary>
+    private static void WarmUpSort()
+    {
+        // Enough of them that the sort partitions as well as sorting small runs.
+        const int Count = 40;
+        var list = new InstanceList();
+        for (var i = 0; i < Count; i++)
         {
-            var low = new CameraView(new Vector3(0, 40, -60), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 5), 60, 0.3f, 1000, 9 / 16f);
-            Gather(world, low, 960, out _, out _, out _);
-            Raylib.BeginScissorMode(0, 0, 1, 1);
-            DrawGathered(world, low);
-            Raylib.EndScissorMode();
+            list.Add(Matrix4x4.Identity, i * 7 % Count);
         }
-        drawingWarmSteps++;
+        list.SortNearestFirst();
+    }
+
+    /// <summary>Gathers the next slice of what an overhead view sees; true once it has gathered all of it.</summary>
+    private bool GatherOverheadSlice(World world)
+    {
+        var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
+        var started = Stopwatch.GetTimestamp();
+        BeginGather(world);
+        grid.Update(world);
+        grid.CollectInView(overhead, inView);
+        var pixelsPerUnitAtOne = PixelsPerUnitAtOne(overhead, 960);
+        int drawn = 0, shadowCount = 0;
+        while (warmUpGathered < inView.Count && Stopwatch.GetElapsedTime(started).TotalSeconds < WarmUpSliceSeconds)
+        {
+            var end = Math.Min(inView.Count, warmUpGathered + WarmUpPerLook);
+            GatherRange(overhead, pixelsPerUnitAtOne, warmUpGathered, end, ref drawn, ref shadowCount);
+            warmUpGathered = end;
+        }
+        return warmUpGathered >= inView.Count;
     }
 
     /// <summary>
@@ -323,8 +373,24 @@ public sealed class SceneRenderer : IDisposable
         Capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Gather(World world, CameraView view, int height, out int drawn, out int culled, out int shadowCount)
+    {
+        BeginGather(world);
+        grid.Update(world);
+        grid.CollectInView(view, inView);
+        drawn = 0;
+        shadowCount = 0;
+        GatherRange(view, PixelsPerUnitAtOne(view, height), 0, inView.Count, ref drawn, ref shadowCount);
+        seeThrough.Sort(FarthestFirst);
+        culled = grid.Count - drawn;
+    }
+
+    /// <summary>On-screen size of one unit at distance one, to judge how large a shape looks.</summary>
+    private static float PixelsPerUnitAtOne(in CameraView view, int height) =>
+        height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
+
+    /// <summary>Empties what the last gather collected and gathers the holes' circles and pits.</summary>
+    private void BeginGather(World world)
     {
         foreach (var list in opaque.Values)
         {
@@ -335,11 +401,6 @@ public sealed class SceneRenderer : IDisposable
         seeThrough.Clear();
         holeCircles.Clear();
         engineHoleCircles.Clear();
-        drawn = 0;
-        culled = 0;
-        shadowCount = 0;
-        // On-screen size of one unit at distance one, to judge how large a shape looks.
-        var pixelsPerUnitAtOne = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
 
         var holes = RenderScene.Holes(world);
         for (var i = 0; i < holes.Count; i++)
@@ -361,9 +422,13 @@ public sealed class SceneRenderer : IDisposable
             var pit = Matrix4x4.CreateScale(radius, depth, radius) * Matrix4x4.CreateTranslation(centre);
             pits.Add(Instance(pit, PitRimColor));
         }
-        grid.Update(world);
-        grid.CollectInView(view, inView);
-        for (var i = 0; i < inView.Count; i++)
+    }
+
+    /// <summary>Sorts the placements from <paramref name="from"/> to <paramref name="to"/> of those collected in view into the draw lists.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void GatherRange(in CameraView view, float pixelsPerUnitAtOne, int from, int to, ref int drawn, ref int shadowCount)
+    {
+        for (var i = from; i < to; i++)
         {
             var placement = inView[i];
             if (!view.Sees(placement.Centre, placement.Radius))
@@ -412,9 +477,6 @@ public sealed class SceneRenderer : IDisposable
                 seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), MeshSet.SpriteQuad, textures.Get(sprite.Sprite), instance, Lit: false));
             }
         }
-
-        seeThrough.Sort(FarthestFirst);
-        culled = grid.Count - drawn;
     }
 
     private static int FarthestFirst(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
@@ -564,6 +626,16 @@ public sealed class SceneRenderer : IDisposable
         surface.Dispose();
         shadowShader.Dispose();
         spriteShader.Dispose();
+    }
+
+    /// <summary>The warm-up steps of the loading frames, in order.</summary>
+    private enum WarmUpStep
+    {
+        Grid,
+        Sort,
+        Overhead,
+        Low,
+        Done,
     }
 
     /// <summary>The opaque draw passes, in the order they go out.</summary>
