@@ -374,9 +374,11 @@ public sealed class World
         {
             return node;
         }
-        foreach (var child in node.Transform.Children)
+        // By index: an enumerator through the read-only list would be allocated at every node of the scene.
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var found = FindDeep(child.Node, match);
+            var found = FindDeep(transform.GetChild(i).Node, match);
             if (found != null)
             {
                 return found;
@@ -395,9 +397,10 @@ public sealed class World
         {
             list.Add(node);
         }
-        foreach (var child in node.Transform.Children)
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            CollectDeep(child.Node, tag, list);
+            CollectDeep(transform.GetChild(i).Node, tag, list);
         }
     }
 }

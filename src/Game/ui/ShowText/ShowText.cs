@@ -73,6 +73,11 @@ public sealed class ShowText : UIWindowBase
 
     public override void OnInit()
     {
+        // The first copy of a live node pays for the copying machinery's first run (several ms): paid at boot, not at the first swallow.
+        if (Text != null)
+        {
+            NewLabel(Text).Node.SetActive(false);
+        }
         m_ShowTextMediator = new ShowTextMediator(this);
         var facade = WindowNotifications.Facade;
         foreach (var (name, command) in Commands)
@@ -106,13 +111,7 @@ public sealed class ShowText : UIWindowBase
     /// <summary>Raises "+N" from above the centre on a free label, making a new one when all are rising.</summary>
     public void ShowAddScore(int value)
     {
-        var label = FreeLabel();
-        if (label == null)
-        {
-            var template = Text ?? throw new InvalidDataException($"The window \"{UIName}\" has no score label template.");
-            label = UITools.CreateGameObject(template.Node, Node).GetComponent<Engine.UI.Text>()!;
-            TestList.Add(label);
-        }
+        var label = FreeLabel() ?? NewLabel(Text ?? throw new InvalidDataException($"The window \"{UIName}\" has no score label template."));
         var node = label.Node;
         node.SetActive(true);
         label.Value = ScoreText(value);
@@ -138,6 +137,13 @@ public sealed class ShowText : UIWindowBase
             UIScene.Of(node.World).Linger(node, 0f, ScoreFadeSeconds, 1f);
         });
         return rise;
+    }
+
+    private Engine.UI.Text NewLabel(Engine.UI.Text template)
+    {
+        var label = UITools.CreateGameObject(template.Node, Node).GetComponent<Engine.UI.Text>()!;
+        TestList.Add(label);
+        return label;
     }
 
     private string ScoreText(int value)
