@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BlackHole.Global;
+using BlackHole.Managers;
 using Engine;
 using Engine.Resources;
 using TolvaneFramework.Base;
@@ -43,17 +44,10 @@ public static class JsonTools
     {
         var store = ResourceStore.Of(World.Current);
         var path = string.Format(AppConst.jsonFilePath, typeof(T).Name);
-        Task.Run(() =>
+        BackgroundRead.Start(() =>
         {
-            try
-            {
-                store.Load<TextAsset>(path);
-                JsonSerializer.Deserialize<T>("{}", RecordOptions);
-            }
-            catch (Exception e) when (e is JsonException or IOException or FormatException or ArgumentException or NotSupportedException)
-            {
-                // Reported by the lookup.
-            }
+            store.Load<TextAsset>(path);
+            JsonSerializer.Deserialize<T>("{}", RecordOptions);
         });
     }
 

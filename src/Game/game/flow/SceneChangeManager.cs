@@ -111,17 +111,7 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
             return;
         }
         var store = ResourceStore.Of(World.Current);
-        Task.Run(() =>
-        {
-            try
-            {
-                store.Load(path, typeof(object));
-            }
-            catch (Exception e) when (e is FormatException or IOException or ArgumentException)
-            {
-                // Reported when the window opens.
-            }
-        });
+        BackgroundRead.Start(() => store.Load(path, typeof(object)));
     }
 
     /// <summary>Sends the loading progress, 0 to 1, to the loading window.</summary>

@@ -33,6 +33,9 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     /// <summary>The pools a match spawns from: holes at its start, cars all through it.</summary>
     private static readonly string[] MatchPools = { PlayerHoleCtrl.BlackHolesPool, CarSpawnCtrl.CarsPool };
 
+    /// <summary>Pool steps taken in the light frame after each point fills: the pools are ready well before the last point.</summary>
+    private const int PoolStepsPerPoint = 2;
+
 
     /// <summary>The level's object-point parent.</summary>
     public Transform? scenePoint;
@@ -137,8 +140,10 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         yield return null;
         instance.Transform.LocalScale = System.Numerics.Vector3.One;
         instance.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-        PreparePools();
-        PreparePools();
+        for (var step = 0; step < PoolStepsPerPoint; step++)
+        {
+            PreparePools();
+        }
         yield return null;
         loadedChildCount++;
         LoadSceneOBj(loadedChildCount);
@@ -179,16 +184,16 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
                 paths.Add(path);
             }
         }
-        Task.Run(() =>
+        BackgroundRead.Start(() =>
         {
             foreach (var path in paths)
             {
-                ReadQuietly(() => store.Load<Template>(path));
+                BackgroundRead.Quietly(() => store.Load<Template>(path));
             }
-            ReadQuietly(() => store.LoadAll<BehaviourTreeAsset>(AppConst.behaviourTreeLoadPath));
+            BackgroundRead.Quietly(() => store.LoadAll<BehaviourTreeAsset>(AppConst.behaviourTreeLoadPath));
             foreach (var pool in MatchPools)
             {
-                ReadQuietly(() =>
+                BackgroundRead.Quietly(() =>
                 {
                     if (store.Load<PoolDefinition>("Pools/" + pool) is { } definition)
                     {
@@ -202,18 +207,6 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         });
     }
 
-    private static void ReadQuietly(Action read)
-    {
-        try
-        {
-            read();
-        }
-        catch (Exception e) when (e is FormatException or IOException or ArgumentException)
-        {
-            // Reported where the game reads it.
-        }
-    }
-
     /// <summary>
     /// One step of readying the pools the match spawns from (a template read or a car made), in the light
     /// frames of the filling, so the first frame of play does not make them all at once.
@@ -223,7 +216,7 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         var store = ResourceStore.Of(World);
         foreach (var pool in MatchPools)
         {
-            if (store.Exists("Pools/" + pool, typeof(PoolDefinition)) && Pools.Prepare(pool))
+            if (store.Load<PoolDefinition>("Pools/" + pool) != null && Pools.Prepare(pool))
             {
                 return;
             }
