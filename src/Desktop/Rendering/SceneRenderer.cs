@@ -36,6 +36,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Round shapes whose bounding radius looks smaller than this many pixels get fewer segments.</summary>
     private const float FarDetailPixels = 28f;
 
+    /// <summary>Mipmap levels a sprite's outline allows for beyond the one its size on screen asks for.</summary>
+    private const float SpareLevels = 1f;
+
+    /// <summary>TEMPORARY: bits of the old ways of drawing, for a paired toggle.</summary>
+    public static int OldWay = int.TryParse(Environment.GetEnvironmentVariable("BH_OLDWAY"), out var old) ? old : 0;
+
     /// <summary>Shapes whose bounding radius looks smaller than this many pixels cast no shadow: it would be a smudge.</summary>
     private const float ShadowPixels = 24f;
     private const float ShadowFadeHeight = 6f;
@@ -474,9 +480,45 @@ public sealed class SceneRenderer : IDisposable
                     color = new Engine.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
                 }
                 var instance = WithColor(placement.Instance, color);
-                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), MeshSet.SpriteQuad, textures.Get(sprite.Sprite), instance, Lit: false));
+                var texture = textures.Get(sprite.Sprite);
+                var spriteMesh = (OldWay & 1) != 0 ? MeshSet.SpriteQuad : meshes.SpriteMesh(texture, textures.AlphaOf(texture), SampledLevels(placement, view, pixelsPerUnitAtOne, texture));
+                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), spriteMesh, texture, instance, Lit: false));
             }
         }
+    }
+
+    /// <summary>
+    /// The highest mipmap level a sprite's samples can reach where it is drawn, from how many pixels its
+    /// texels cover on its most squeezed axis at its far edge, with a level to spare for the rasteriser's
+    /// rougher estimate and the sprite's own slant across it.
+    /// </summary>
+    private static int SampledLevels(Placement placement, in CameraView view, float pixelsPerUnitAtOne, Texture2D texture)
+    {
+        ref readonly var m = ref placement.Matrix;
+        var toSprite = placement.Centre - view.Position;
+        var distance = toSprite.Length();
+        if (distance < 1e-3f)
+        {
+            return int.MaxValue;
+        }
+        var ray = toSprite / distance;
+        // One texel along each of the quad's axes, seen across the line of sight.
+        var u = new Vector3(m.M11, m.M12, m.M13) / texture.Width;
+        var v = new Vector3(m.M21, m.M22, m.M23) / texture.Height;
+        u -= Vector3.Dot(u, ray) * ray;
+        v -= Vector3.Dot(v, ray) * ray;
+        var uu = u.LengthSquared();
+        var vv = v.LengthSquared();
+        var uv = Vector3.Dot(u, v);
+        var half = (uu + vv) / 2;
+        var squeezed = half - MathF.Sqrt(MathF.Max(half * half - (uu * vv - uv * uv), 0f));
+        var pixelsPerTexel = pixelsPerUnitAtOne / (distance + placement.Radius) * MathF.Sqrt(MathF.Max(squeezed, 0f));
+        if (pixelsPerTexel <= 1e-6f)
+        {
+            return int.MaxValue;
+        }
+        var level = MathF.Ceiling(SpareLevels - MathF.Log2(pixelsPerTexel));
+        return level <= 0 ? 0 : level >= 30 ? int.MaxValue : (int)level;
     }
 
     private static int FarthestFirst(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
@@ -563,7 +605,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 surface.SetOpaque(false);
             }
-            if (first.Mesh == MeshSet.SpriteQuad)
+            if (!first.Lit)
             {
                 Rlgl.DisableBackfaceCulling();
             }
