@@ -7,7 +7,7 @@ namespace Desktop.Rendering;
 /// <summary>
 /// The uploaded meshes the scene renderer draws with: every built-in shape whole, the views of boxes,
 /// cylinders and cones that leave out faces a camera cannot see, round shapes in two levels of detail,
-/// the sprite quad and the hole pit.
+/// the sprite quad, the hole pit and the blob shadow's disc.
 /// </summary>
 internal sealed class MeshSet : IDisposable
 {
@@ -20,6 +20,7 @@ internal sealed class MeshSet : IDisposable
     private const int FirstFarCylinderView = FirstCylinderView + ShapeMeshes.RoundSegments;
     public const int SpriteQuad = FirstFarCylinderView + ShapeMeshes.FarRoundSegments;
     public const int Pit = SpriteQuad + 1;
+    public const int ShadowDisc = Pit + 1;
     public const int Plane = (int)PrimitiveShape.Plane;
 
     private readonly List<Mesh> meshes = new();
@@ -27,7 +28,7 @@ internal sealed class MeshSet : IDisposable
 
     public MeshSet()
     {
-        meshes.AddRange(new Mesh[Pit + 1]);
+        meshes.AddRange(new Mesh[ShadowDisc + 1]);
         for (var s = 0; s < ShapeCount; s++)
         {
             meshes[s] = ShapeMeshes.Build((PrimitiveShape)s).Upload();
@@ -49,6 +50,7 @@ internal sealed class MeshSet : IDisposable
         }
         meshes[SpriteQuad] = ShapeMeshes.SpriteQuad().Upload();
         meshes[Pit] = ShapeMeshes.Pit().Upload();
+        meshes[ShadowDisc] = ShapeMeshes.ShadowDisc().Upload();
     }
 
     public Mesh this[int index] => meshes[index];

@@ -186,7 +186,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Submit(shadows, MeshSet.Plane, ref shadowShader.Material);
+        Submit(shadows, (OldWay & 2) != 0 ? MeshSet.Plane : MeshSet.ShadowDisc, ref shadowShader.Material);
         Rlgl.EnableDepthMask();
 
         // A faded building is many faces deep; blended one over another they read as a solid sheet that
