@@ -124,9 +124,6 @@ public static class Program
             case "loading":
                 LoadingFrames.Run(Enum.Parse<SceneType>(args[2]));
                 return 0;
-            case "toggle":
-                TogglePair.Run(Enum.Parse<SceneType>(args[2]), double.Parse(args[3], CultureInfo.InvariantCulture), Number(args[4]), Number(args[5]), Number(args[6]));
-                return 0;
             default:
                 return 2;
         }

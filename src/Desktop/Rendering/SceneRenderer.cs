@@ -36,11 +36,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Round shapes whose bounding radius looks smaller than this many pixels get fewer segments.</summary>
     private const float FarDetailPixels = 28f;
 
-    /// <summary>Mipmap levels a sprite's outline allows for beyond the one its size on screen asks for.</summary>
+    /// <summary>Mipmap levels a sprite's outline allows for beyond the one its size on screen suggests: the rasteriser's estimate is rougher, and the sprite slants across.</summary>
     private const float SpareLevels = 1f;
-
-    /// <summary>TEMPORARY: bits of the old ways of drawing, for a paired toggle.</summary>
-    public static int OldWay = int.TryParse(Environment.GetEnvironmentVariable("BH_OLDWAY"), out var old) ? old : 0;
 
     /// <summary>Shapes whose bounding radius looks smaller than this many pixels cast no shadow: it would be a smudge.</summary>
     private const float ShadowPixels = 24f;
@@ -186,7 +183,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Submit(shadows, (OldWay & 2) != 0 ? MeshSet.Plane : MeshSet.ShadowDisc, ref shadowShader.Material);
+        Submit(shadows, MeshSet.ShadowDisc, ref shadowShader.Material);
         Rlgl.EnableDepthMask();
 
         // A faded building is many faces deep; blended one over another they read as a solid sheet that
@@ -481,25 +478,26 @@ public sealed class SceneRenderer : IDisposable
                 }
                 var instance = WithColor(placement.Instance, color);
                 var texture = textures.Get(sprite.Sprite);
-                var spriteMesh = (OldWay & 1) != 0 ? MeshSet.SpriteQuad : meshes.SpriteMesh(texture, textures.AlphaOf(texture), SampledLevels(placement, view, pixelsPerUnitAtOne, texture));
+                // The outline for the mipmap levels its texels are read from where it is drawn.
+                var topLevel = (int)Math.Clamp(MathF.Ceiling(MipLevel(placement, view, pixelsPerUnitAtOne, texture) + SpareLevels), 0, TextureCache.OutlineLevels);
+                var spriteMesh = meshes.SpriteMesh(texture, textures.AlphaOf(texture), topLevel);
                 seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), spriteMesh, texture, instance, Lit: false));
             }
         }
     }
 
     /// <summary>
-    /// The highest mipmap level a sprite's samples can reach where it is drawn, from how many pixels its
-    /// texels cover on its most squeezed axis at its far edge, with a level to spare for the rasteriser's
-    /// rougher estimate and the sprite's own slant across it.
+    /// About the mipmap level a sprite's texture is read from where it is drawn, erring high: from how
+    /// many pixels a texel covers on its most squeezed axis, at the sprite's far edge.
     /// </summary>
-    private static int SampledLevels(Placement placement, in CameraView view, float pixelsPerUnitAtOne, Texture2D texture)
+    private static float MipLevel(Placement placement, in CameraView view, float pixelsPerUnitAtOne, Texture2D texture)
     {
         ref readonly var m = ref placement.Matrix;
         var toSprite = placement.Centre - view.Position;
         var distance = toSprite.Length();
         if (distance < 1e-3f)
         {
-            return int.MaxValue;
+            return float.MaxValue;
         }
         var ray = toSprite / distance;
         // One texel along each of the quad's axes, seen across the line of sight.
@@ -513,12 +511,7 @@ public sealed class SceneRenderer : IDisposable
         var half = (uu + vv) / 2;
         var squeezed = half - MathF.Sqrt(MathF.Max(half * half - (uu * vv - uv * uv), 0f));
         var pixelsPerTexel = pixelsPerUnitAtOne / (distance + placement.Radius) * MathF.Sqrt(MathF.Max(squeezed, 0f));
-        if (pixelsPerTexel <= 1e-6f)
-        {
-            return int.MaxValue;
-        }
-        var level = MathF.Ceiling(SpareLevels - MathF.Log2(pixelsPerTexel));
-        return level <= 0 ? 0 : level >= 30 ? int.MaxValue : (int)level;
+        return pixelsPerTexel > 1e-6f ? -MathF.Log2(pixelsPerTexel) : float.MaxValue;
     }
 
     private static int FarthestFirst(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
