@@ -32,6 +32,64 @@ public class DemoWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void TheGroundOpensOverTheWholeCircleAndMeetsItselfWithoutACrackAroundIt()
+    {
+        var (rim, lines) = window.Run((host, demo) =>
+        {
+            // The field's tall shapes would stand in front of parts of the rim.
+            SetActive(demo.FieldObjects, false);
+            FrameImage frame;
+            try
+            {
+                frame = Draw(host);
+            }
+            finally
+            {
+                SetActive(demo.FieldObjects, true);
+            }
+            var c = DemoScene.HoleCentre;
+            var r = DemoScene.HoleRadius;
+            var rim = new List<(bool Inside, bool Ground, Vector3 At)>();
+            for (var i = 0; i < 32; i++)
+            {
+                var (sin, cos) = MathF.SinCos(i * MathF.Tau / 32);
+                var inside = c + new Vector3(cos, 0, sin) * (0.93f * r);
+                var outside = c + new Vector3(cos, 0, sin) * (1.07f * r);
+                rim.Add((true, IsGround(Pixel(host, frame, inside)), inside));
+                rim.Add((false, IsGround(Pixel(host, frame, outside)), outside));
+            }
+            // Along the row and the column through the hole, from its rim out past the bounds of the opening on screen.
+            var lines = new List<(int X, int Y, bool Ground)>();
+            foreach (var direction in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                var from = host.WorldToScreen(c + direction * (1.04f * r))!.Value;
+                var to = host.WorldToScreen(c + direction * (r + 1.4f))!.Value;
+                var steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(to.X - from.X), MathF.Abs(to.Y - from.Y)));
+                for (var step = 0; step <= steps; step++)
+                {
+                    var at = Vector2.Lerp(from, to, step / (float)steps);
+                    lines.Add(((int)at.X, (int)at.Y, IsGround(frame[(int)at.X, (int)at.Y])));
+                }
+            }
+            return (rim, lines);
+        });
+
+        Assert.All(rim, p => Assert.True(p.Inside != p.Ground, $"at {p.At} the ground {(p.Inside ? "closes over the hole" : "is missing")}"));
+        Assert.All(lines, p => Assert.True(p.Ground, $"pixel ({p.X}, {p.Y}) beside the hole is not ground"));
+    }
+
+    private static void SetActive(IEnumerable<Node> nodes, bool active)
+    {
+        foreach (var node in nodes)
+        {
+            node.SetActive(active);
+        }
+    }
+
+    /// <summary>The sand's hue, lit or shaded: red over green over blue; the sky, the pit and its rim are not.</summary>
+    private static bool IsGround((byte R, byte G, byte B, byte A) p) => p.R > p.B + 15 && p.G > p.B && p.R >= p.G;
+
+    [WindowFact]
     public void ThePitsInnerWallDarkensWithDepthInsteadOfOneFlatColour()
     {
         var shades = window.Run((host, demo) =>

@@ -18,8 +18,8 @@ public sealed record CapturedDraw(Mesh Mesh, Matrix4x4[] Instances);
 /// shape and texture, nearest first; then the ground, top layer first, so each pixel is shaded about
 /// once; then the holes' pits, then blob shadows, then see-through shapes and sprites from far to near.
 /// The ground opens over a hole because the shader drops up-facing ground-level surfaces inside its
-/// circle; only ground pieces whose bounds reach a hole go through that shader, the rest keep the one
-/// that never discards. The black pit, drawn after the ground, shows through the openings only, with
+/// circle; only ground pieces whose bounds reach a hole go through that shader, and only within the
+/// hole's bounds on screen, the rest keep the one that never discards. The black pit, drawn after the ground, shows through the openings only, with
 /// whatever sinks into it; the ground still hides anything below it elsewhere.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -64,6 +64,14 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<SeeThrough> seeThrough = new();
     private readonly List<(float X, float Z, float Radius)> holeCircles = new();
     private readonly List<(float X, float Z, float Radius)> engineHoleCircles = new();
+    private int frameWidth;
+    private int frameHeight;
+
+    /// <summary>Where on the frame the ground may open over a hole; see <see cref="OpeningArea"/>.</summary>
+    private PixelRect openingArea;
+
+    /// <summary>The part of the frame drawn into, when it is not all of it.</summary>
+    private PixelRect? clip;
     /// <summary>Time a loading frame may spend building placements and textures ahead of play.</summary>
     private const double PrepareSeconds = 0.003;
 
@@ -96,6 +104,9 @@ public sealed class SceneRenderer : IDisposable
         (ShaderVariant.Sprite, false, true),
         (ShaderVariant.Sprite, true, true),
     };
+
+    /// <summary>The warm-up's view from high above, which sees the whole level.</summary>
+    private static readonly CameraView Overhead = new(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
 
     private int prepared;
     private bool shadersWarm;
@@ -230,11 +241,13 @@ public sealed class SceneRenderer : IDisposable
                 });
             }
         }
-        if (warmUp != WarmUpStep.Done && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        // The sort needs no level, so it is paid in the menus.
+        var levelReady = warmUp == WarmUpStep.Sort || (renderers.Count > 0 && prepared == renderers.Count);
+        if (warmUp != WarmUpStep.Done && levelReady && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
         {
             WarmUpDrawing(world);
         }
-        else if (warmUp != WarmUpStep.Grid)
+        else if (warmUp > WarmUpStep.Grid)
         {
             // Files what the level loaded since, a little each frame, not all in the first frame of play.
             grid.Update(world);
@@ -242,24 +255,32 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The first frame of play's one-time costs, paid a step per quiet loading frame: the culling grid
-    /// filed, the instance sort compiled, a gather from high above that sees everything (a slice a frame),
-    /// then a gather from a player's height (near shapes, shadows) drawn clipped to a single pixel.
+    /// The first frame of play's one-time costs, paid a step per quiet frame: the instance sort compiled
+    /// (in the menus), then in the loading frames the culling grid filed, what a view from high above sees
+    /// collected, gathered a slice a frame, then a gather from a player's height (near shapes, shadows)
+    /// drawn clipped to a single pixel.
     /// </summary>
     private void WarmUpDrawing(World world)
     {
         switch (warmUp)
         {
-            case WarmUpStep.Grid:
-                grid.Update(world);
-                warmUp++;
-                break;
             case WarmUpStep.Sort:
                 WarmUpSort();
                 warmUp++;
                 break;
+            case WarmUpStep.Grid:
+                grid.Update(world);
+                warmUp++;
+                break;
+            case WarmUpStep.Collect:
+                BeginGather(world);
+                grid.Update(world);
+                grid.CollectInView(Overhead, inView);
+                warmUpGathered = 0;
+                warmUp++;
+                break;
             case WarmUpStep.Overhead:
-                if (GatherOverheadSlice(world))
+                if (GatherOverheadSlice())
                 {
                     warmUp++;
                 }
@@ -268,7 +289,9 @@ public sealed class SceneRenderer : IDisposable
                 var low = new CameraView(new Vector3(0, 40, -60), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 5), 60, 0.3f, 1000, 9 / 16f);
                 Gather(world, low, 960, out _, out _, out _);
                 Raylib.BeginScissorMode(0, 0, 1, 1);
+                clip = new PixelRect(0, 0, 1, 1);
                 DrawGathered(world, low);
+                clip = null;
                 Raylib.EndScissorMode();
                 warmUp++;
                 break;
@@ -288,20 +311,20 @@ public sealed class SceneRenderer : IDisposable
         list.SortNearestFirst();
     }
 
-    /// <summary>Gathers the next slice of what an overhead view sees; true once it has gathered all of it.</summary>
-    private bool GatherOverheadSlice(World world)
+    /// <summary>
+    /// Gathers the next slice of what the overhead view sees (collected a frame before, so this frame's time
+    /// goes to the slice); true once it has gathered all of it. The draw lists grow over the slices, as in a
+    /// real gather of the whole level.
+    /// </summary>
+    private bool GatherOverheadSlice()
     {
-        var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
         var started = Stopwatch.GetTimestamp();
-        BeginGather(world);
-        grid.Update(world);
-        grid.CollectInView(overhead, inView);
-        var pixelsPerUnitAtOne = PixelsPerUnitAtOne(overhead, 960);
+        var pixelsPerUnitAtOne = PixelsPerUnitAtOne(Overhead, 960);
         int drawn = 0, shadowCount = 0;
         while (warmUpGathered < inView.Count && Stopwatch.GetElapsedTime(started).TotalSeconds < WarmUpSliceSeconds)
         {
             var end = Math.Min(inView.Count, warmUpGathered + WarmUpPerLook);
-            GatherRange(overhead, pixelsPerUnitAtOne, warmUpGathered, end, ref drawn, ref shadowCount);
+            GatherRange(Overhead, pixelsPerUnitAtOne, warmUpGathered, end, ref drawn, ref shadowCount);
             warmUpGathered = end;
         }
         return warmUpGathered >= inView.Count;
@@ -358,14 +381,101 @@ public sealed class SceneRenderer : IDisposable
             if (listPass == pass)
             {
                 var untextured = texture == TextureCache.White.Id;
-                var shader = pass == Pass.GroundOverHole ? (untextured ? opening : surface) : untextured ? plain : textured;
+                var closed = untextured ? plain : textured;
                 list.SortNearestFirst();
-                Submit(list, mesh, ref shader.Material);
+                if (pass != Pass.GroundOverHole)
+                {
+                    Submit(list, mesh, ref closed.Material);
+                    continue;
+                }
+                var opens = untextured ? opening : surface;
+                // Only the pixels where a hole can open pay for the shader that discards; the rest of
+                // the piece goes through the one that keeps early depth rejection. Scissors split the
+                // frame by whole pixels, so the parts meet without a crack.
+                Capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
+                DrawClipped(openingArea, list, mesh, opens);
+                DrawClipped(new PixelRect(0, 0, frameWidth, openingArea.Top), list, mesh, closed);
+                DrawClipped(new PixelRect(0, openingArea.Bottom, frameWidth, frameHeight), list, mesh, closed);
+                DrawClipped(new PixelRect(0, openingArea.Top, openingArea.Left, openingArea.Bottom), list, mesh, closed);
+                DrawClipped(new PixelRect(openingArea.Right, openingArea.Top, frameWidth, openingArea.Bottom), list, mesh, closed);
             }
+        }
+        if (pass == Pass.GroundOverHole)
+        {
+            RestoreClip();
         }
     }
 
-    private void Submit(InstanceList list, int mesh, ref Raylib_cs.Material material)
+    /// <summary>Draws the list inside a rectangle of the frame (and inside <see cref="clip"/>), if any of it is left.</summary>
+    private void DrawClipped(PixelRect area, InstanceList list, int mesh, SceneShader shader)
+    {
+        var part = area.Within(clip ?? new PixelRect(0, 0, frameWidth, frameHeight));
+        if (part.IsEmpty)
+        {
+            return;
+        }
+        Rlgl.EnableScissorTest();
+        // GL counts rows from the bottom.
+        Rlgl.Scissor(part.Left, frameHeight - part.Bottom, part.Right - part.Left, part.Bottom - part.Top);
+        Submit(list, mesh, ref shader.Material, captured: false);
+    }
+
+    /// <summary>Gives the draws that follow the whole frame again, or the clip the frame is drawn with.</summary>
+    private void RestoreClip()
+    {
+        if (clip is { } area)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(area.Left, frameHeight - area.Bottom, area.Right - area.Left, area.Bottom - area.Top);
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    /// <summary>
+    /// The pixels of the frame where ground may open: the bounds on screen of each hole's circle over the
+    /// height of the ground band, traced by a polygon round the circle; the whole frame when a hole
+    /// reaches behind the camera.
+    /// </summary>
+    private PixelRect OpeningArea(in CameraView view)
+    {
+        const int Corners = 16;
+        var outward = 1f / MathF.Cos(MathF.PI / Corners);
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var (x, z, radius) in engineHoleCircles)
+        {
+            var reach = radius * outward + SceneShader.GroundBand;
+            for (var i = 0; i < Corners; i++)
+            {
+                var (sin, cos) = MathF.SinCos(i * MathF.Tau / Corners);
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    if (view.WorldToScreen(new Vector3(x + reach * cos, side * SceneShader.GroundBand, z + reach * sin), frameWidth, frameHeight) is not { } p)
+                    {
+                        return new PixelRect(0, 0, frameWidth, frameHeight);
+                    }
+                    left = MathF.Min(left, p.X);
+                    right = MathF.Max(right, p.X);
+                    top = MathF.Min(top, p.Y);
+                    bottom = MathF.Max(bottom, p.Y);
+                }
+            }
+        }
+        if (left > right)
+        {
+            return default;
+        }
+        // A pixel of margin on each side for rounding between this and the rasteriser.
+        return new PixelRect(ToPixel(MathF.Floor(left) - 1), ToPixel(MathF.Floor(top) - 1), ToPixel(MathF.Ceiling(right) + 1), ToPixel(MathF.Ceiling(bottom) + 1))
+            .Within(new PixelRect(0, 0, frameWidth, frameHeight));
+    }
+
+    private static int ToPixel(float value) => (int)Math.Clamp(value, -1e6f, 1e6f);
+
+    /// <param name="captured">False for the second and later parts of a list drawn in parts, so a capture holds its instances once.</param>
+    private void Submit(InstanceList list, int mesh, ref Raylib_cs.Material material, bool captured = true)
     {
         if (list.Count == 0)
         {
@@ -373,7 +483,10 @@ public sealed class SceneRenderer : IDisposable
         }
         drawCalls++;
         list.Draw(meshes[mesh], ref material);
-        Capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
+        if (captured)
+        {
+            Capture?.Add(new CapturedDraw(meshes[mesh], list.ToArray()));
+        }
     }
 
     private void Gather(World world, CameraView view, int height, out int drawn, out int culled, out int shadowCount)
@@ -385,6 +498,9 @@ public sealed class SceneRenderer : IDisposable
         shadowCount = 0;
         GatherRange(view, PixelsPerUnitAtOne(view, height), 0, inView.Count, ref drawn, ref shadowCount);
         seeThrough.Sort(FarthestFirst);
+        frameHeight = height;
+        frameWidth = (int)MathF.Round(view.Aspect * height);
+        openingArea = OpeningArea(view);
         culled = grid.Count - drawn;
     }
 
@@ -666,8 +782,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The warm-up steps of the loading frames, in order.</summary>
     private enum WarmUpStep
     {
-        Grid,
         Sort,
+        Grid,
+        Collect,
         Overhead,
         Low,
         Done,
@@ -679,6 +796,15 @@ public sealed class SceneRenderer : IDisposable
         Solid,
         Ground,
         GroundOverHole,
+    }
+
+    /// <summary>A rectangle of whole pixels of the frame, origin top left, right and bottom exclusive.</summary>
+    private readonly record struct PixelRect(int Left, int Top, int Right, int Bottom)
+    {
+        public bool IsEmpty => Right <= Left || Bottom <= Top;
+
+        public PixelRect Within(PixelRect other) => new(
+            Math.Max(Left, other.Left), Math.Max(Top, other.Top), Math.Min(Right, other.Right), Math.Min(Bottom, other.Bottom));
     }
 
     private readonly record struct SeeThrough(float Distance, int Mesh, Texture2D Texture, Matrix4x4 Instance, bool Lit)

@@ -135,9 +135,13 @@ public sealed unsafe class SceneShader : IDisposable
                 }
             }
         #endif
-        #if defined(PLAIN) || defined(TEXTURED)
             // Walls darken towards their foot, so buildings stand on the ground rather than on top of it.
-            light *= 1.0 - FootShade * (1.0 - abs(n.y)) * (1.0 - clamp(worldPosition.y * (1.0 / FootHeight), 0.0, 1.0));
+            // Ground drawn in parts, the opening part by another variant, shades alike on both sides.
+            float foot = 1.0 - FootShade * (1.0 - abs(n.y)) * (1.0 - clamp(worldPosition.y * (1.0 / FootHeight), 0.0, 1.0));
+        #if defined(SURFACE)
+            if (opaque == 1) light *= foot;
+        #else
+            light *= foot;
         #endif
         #if defined(OPENING)
             finalColor = vec4(tint.rgb * light, 1.0);
