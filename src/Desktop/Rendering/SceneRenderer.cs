@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -35,6 +36,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Round shapes whose bounding radius looks smaller than this many pixels get fewer segments.</summary>
     private const float FarDetailPixels = 28f;
+
+    /// <summary>Mipmap levels a sprite's outline allows for beyond the one its size on screen suggests: the rasteriser's estimate is rougher, and the sprite slants across.</summary>
+    private const float SpareLevels = 1f;
 
     /// <summary>Shapes whose bounding radius looks smaller than this many pixels cast no shadow: it would be a smudge.</summary>
     private const float ShadowPixels = 24f;
@@ -191,7 +195,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Submit(shadows, MeshSet.Plane, ref shadowShader.Material);
+        Submit(shadows, MeshSet.ShadowDisc, ref shadowShader.Material);
         Rlgl.EnableDepthMask();
 
         // A faded building is many faces deep; blended one over another they read as a solid sheet that
@@ -211,8 +215,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Work of the first frame of play done ahead while no camera draws (the loading screen), within a
     /// few milliseconds a frame: the cached placement of each renderer the world holds and its texture;
-    /// once all are built, the warm-up gathers in frames quiet enough for them, and after them the culling
-    /// grid kept up to date with what the level adds.
+    /// once all are built, the warm-up gathers in frames quiet enough for them (none while a scene still
+    /// builds or wakes at the frame's end), and after them the culling grid kept up to date with what the
+    /// level adds.
     /// </summary>
     private void Prepare(World world)
     {
@@ -238,9 +243,10 @@ public sealed class SceneRenderer : IDisposable
                 });
             }
         }
-        // The sort needs no level, so it is paid in the menus.
-        var levelReady = warmUp == WarmUpStep.Sort || (renderers.Count > 0 && prepared == renderers.Count);
-        if (warmUp != WarmUpStep.Done && levelReady && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        // Compiling needs no level, so it is paid in the menus.
+        var levelReady = warmUp == WarmUpStep.Compile || (renderers.Count > 0 && prepared == renderers.Count);
+        if (warmUp != WarmUpStep.Done && levelReady && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds
+            && world.FindService<SceneService>() is not { IsLoading: true })
         {
             WarmUpDrawing(world);
         }
@@ -252,8 +258,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The first frame of play's one-time costs, paid a step per quiet frame: the instance sort compiled
-    /// (in the menus), then in the loading frames the culling grid filed, what a view from high above sees
+    /// The first frame of play's one-time costs, paid a step per quiet frame: the instance sort and the
+    /// gather compiled (in the menus), then in the loading frames the culling grid filed, what a view from high above sees
     /// collected, gathered a slice a frame, then a gather from a player's height (near shapes, shadows)
     /// drawn clipped to a single pixel.
     /// </summary>
@@ -261,8 +267,11 @@ public sealed class SceneRenderer : IDisposable
     {
         switch (warmUp)
         {
-            case WarmUpStep.Sort:
+            case WarmUpStep.Compile:
                 WarmUpSort();
+                // Compiled at its first call, being marked for full optimisation: some milliseconds, paid here.
+                int none = 0, noShadow = 0;
+                GatherRange(Overhead, 1, 0, 0, ref none, ref noShadow);
                 warmUp++;
                 break;
             case WarmUpStep.Grid:
@@ -295,17 +304,23 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The sort of instances by distance is compiled at its first use, some milliseconds: a few made up instances pay for it.</summary>
+    /// <summary>
+    /// The sorts of instances and of see-through shapes by distance are compiled at their first use, some
+    /// milliseconds each: a few made up ones pay for it.
+    /// </summary>
     private static void WarmUpSort()
     {
         // Enough of them that the sort partitions as well as sorting small runs.
         const int Count = 40;
         var list = new InstanceList();
+        var faded = new List<SeeThrough>(Count);
         for (var i = 0; i < Count; i++)
         {
             list.Add(Matrix4x4.Identity, i * 7 % Count);
+            faded.Add(new SeeThrough(i * 7 % Count, 0, TextureCache.White, Matrix4x4.Identity, Lit: true));
         }
         list.SortNearestFirst();
+        faded.Sort(FarthestFirst);
     }
 
     /// <summary>
@@ -590,9 +605,41 @@ public sealed class SceneRenderer : IDisposable
                     color = new Engine.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
                 }
                 var instance = WithColor(placement.Instance, color);
-                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), MeshSet.SpriteQuad, textures.Get(sprite.Sprite), instance, Lit: false));
+                var texture = textures.Get(sprite.Sprite);
+                // The outline for the mipmap levels its texels are read from where it is drawn.
+                var topLevel = (int)Math.Clamp(MathF.Ceiling(MipLevel(placement, view, pixelsPerUnitAtOne, texture) + SpareLevels), 0, TextureCache.OutlineLevels);
+                var spriteMesh = meshes.SpriteMesh(texture, textures.AlphaOf(texture), topLevel);
+                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), spriteMesh, texture, instance, Lit: false));
             }
         }
+    }
+
+    /// <summary>
+    /// About the mipmap level a sprite's texture is read from where it is drawn, erring high: from how
+    /// many pixels a texel covers on its most squeezed axis, at the sprite's far edge.
+    /// </summary>
+    private static float MipLevel(Placement placement, in CameraView view, float pixelsPerUnitAtOne, Texture2D texture)
+    {
+        ref readonly var m = ref placement.Matrix;
+        var toSprite = placement.Centre - view.Position;
+        var distance = toSprite.Length();
+        if (distance < 1e-3f)
+        {
+            return float.MaxValue;
+        }
+        var ray = toSprite / distance;
+        // One texel along each of the quad's axes, seen across the line of sight.
+        var u = new Vector3(m.M11, m.M12, m.M13) / texture.Width;
+        var v = new Vector3(m.M21, m.M22, m.M23) / texture.Height;
+        u -= Vector3.Dot(u, ray) * ray;
+        v -= Vector3.Dot(v, ray) * ray;
+        var uu = u.LengthSquared();
+        var vv = v.LengthSquared();
+        var uv = Vector3.Dot(u, v);
+        var half = (uu + vv) / 2;
+        var squeezed = half - MathF.Sqrt(MathF.Max(half * half - (uu * vv - uv * uv), 0f));
+        var pixelsPerTexel = pixelsPerUnitAtOne / (distance + placement.Radius) * MathF.Sqrt(MathF.Max(squeezed, 0f));
+        return pixelsPerTexel > 1e-6f ? -MathF.Log2(pixelsPerTexel) : float.MaxValue;
     }
 
     private static int FarthestFirst(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
@@ -679,7 +726,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 surface.SetOpaque(false);
             }
-            if (first.Mesh == MeshSet.SpriteQuad)
+            if (!first.Lit)
             {
                 Rlgl.DisableBackfaceCulling();
             }
@@ -747,7 +794,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The warm-up steps of the loading frames, in order.</summary>
     private enum WarmUpStep
     {
-        Sort,
+        Compile,
         Grid,
         Collect,
         Overhead,
