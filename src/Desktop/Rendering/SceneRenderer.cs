@@ -183,7 +183,7 @@ public sealed class SceneRenderer : IDisposable
         DrawOpaque(Pass.Ground);
         surface.SetOpaque(true);
         DrawOpaque(Pass.GroundOverHole);
-        Submit(pits, MeshSet.Pit, ref pitShader.Material);
+        DrawPits();
         Rlgl.EnableColorBlend();
 
         Rlgl.DrawRenderBatchActive();
@@ -372,6 +372,10 @@ public sealed class SceneRenderer : IDisposable
                     Submit(list, mesh, ref closed.Material);
                     continue;
                 }
+                if (list.Count == 0)
+                {
+                    continue;
+                }
                 var opens = untextured ? opening : surface;
                 // Only the pixels where a hole can open pay for the shader that discards; the rest of
                 // the piece goes through the one that keeps early depth rejection. Scissors split the
@@ -388,6 +392,22 @@ public sealed class SceneRenderer : IDisposable
         {
             RestoreClip();
         }
+    }
+
+    /// <summary>
+    /// The pits show only where the ground opened, so their draw is clipped to that part of the frame: the
+    /// rest of a deep pit, hidden under the ground, costs the rasteriser nothing, and no seam of the ground
+    /// far from the opening shows a black pixel of it.
+    /// </summary>
+    private void DrawPits()
+    {
+        if (pits.Count == 0)
+        {
+            return;
+        }
+        Capture?.Add(new CapturedDraw(meshes[MeshSet.Pit], pits.ToArray()));
+        DrawClipped(openingArea, pits, MeshSet.Pit, pitShader);
+        RestoreClip();
     }
 
     /// <summary>Draws the list inside a rectangle of the frame (and inside <see cref="clip"/>), if any of it is left.</summary>
