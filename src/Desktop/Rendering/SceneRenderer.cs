@@ -47,6 +47,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader textured = new(ShaderVariant.Textured);
     private readonly SceneShader opening = new(ShaderVariant.Opening);
     private readonly SceneShader pitShader = new(ShaderVariant.Pit);
+    private readonly SceneShader ground = new(ShaderVariant.Ground);
     private readonly SceneShader surface = new(ShaderVariant.Surface);
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
     private readonly SceneShader spriteShader = new(ShaderVariant.Sprite);
@@ -91,6 +92,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly (ShaderVariant Variant, bool Mipmapped, bool Blended)[] WarmUpDraws =
     {
         (ShaderVariant.Plain, false, false),
+        (ShaderVariant.Ground, false, false),
         (ShaderVariant.Textured, true, false),
         (ShaderVariant.Opening, false, false),
         (ShaderVariant.Surface, true, false),
@@ -167,6 +169,7 @@ public sealed class SceneRenderer : IDisposable
         SetLighting(world, textured);
         SetLighting(world, opening);
         SetLighting(world, surface);
+        SetLighting(world, ground);
         opening.SetHoles(holeCircles);
         surface.SetHoles(holeCircles);
         spriteShader.SetHoles(holeCircles);
@@ -334,6 +337,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 ShaderVariant.Plain => plain,
                 ShaderVariant.Textured => textured,
+                ShaderVariant.Ground => ground,
                 ShaderVariant.Opening => opening,
                 ShaderVariant.Pit => pitShader,
                 ShaderVariant.Shadow => shadowShader,
@@ -362,18 +366,15 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var ((mesh, texture, listPass), list) in opaque)
         {
-            if (listPass == pass)
+            if (listPass == pass && list.Count > 0)
             {
                 var untextured = texture == TextureCache.White.Id;
-                var closed = untextured ? plain : textured;
+                // Ground is flat, so it is lit at the corners; solids keep the shading at each pixel.
+                var closed = untextured ? (pass == Pass.Solid ? plain : ground) : textured;
                 list.SortNearestFirst();
                 if (pass != Pass.GroundOverHole)
                 {
                     Submit(list, mesh, ref closed.Material);
-                    continue;
-                }
-                if (list.Count == 0)
-                {
                     continue;
                 }
                 var opens = untextured ? opening : surface;
@@ -746,6 +747,7 @@ public sealed class SceneRenderer : IDisposable
         textured.Dispose();
         opening.Dispose();
         pitShader.Dispose();
+        ground.Dispose();
         surface.Dispose();
         shadowShader.Dispose();
         spriteShader.Dispose();
