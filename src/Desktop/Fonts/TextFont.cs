@@ -21,6 +21,8 @@ public sealed unsafe class TextFont : IDisposable
     private readonly HashSet<int> wanted = new();
     private readonly Dictionary<int, int> glyphIndex = new();
     private Font font;
+    private byte[] coverage = [];
+    private int coverageWidth;
     private bool ownsFont;
     private bool stale;
 
@@ -104,6 +106,29 @@ public sealed unsafe class TextFont : IDisposable
         }
         stale |= added;
         return added;
+    }
+
+    /// <summary>Counts the atlas's builds, so what is made from the atlas knows when to make itself again.</summary>
+    public int AtlasVersion { get; private set; }
+
+    /// <summary>The atlas slot of a character, '?' standing in for a missing one; -1 when neither is there.</summary>
+    public int GlyphSlot(int codepoint)
+    {
+        _ = Current;
+        return glyphIndex.TryGetValue(codepoint, out var i) || glyphIndex.TryGetValue('?', out i) ? i : -1;
+    }
+
+    /// <summary>The coverage (0-255) of a glyph's pixels, row by row, as the atlas holds them.</summary>
+    public byte[] GlyphCoverage(int slot, out int width, out int height)
+    {
+        var rec = Current.Recs[slot];
+        (width, height) = ((int)rec.Width, (int)rec.Height);
+        var glyph = new byte[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            coverage.AsSpan(((int)rec.Y + y) * coverageWidth + (int)rec.X, width).CopyTo(glyph.AsSpan(y * width));
+        }
+        return glyph;
     }
 
     /// <summary>Horizontal advance of one character at a pixel size.</summary>
@@ -210,11 +235,31 @@ public sealed unsafe class TextFont : IDisposable
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             }
         }
+        AtlasVersion++;
+        ReadCoverage();
         glyphIndex.Clear();
         for (var i = 0; i < font.GlyphCount; i++)
         {
             glyphIndex.TryAdd(font.Glyphs[i].Value, i);
         }
+    }
+
+    /// <summary>
+    /// Keeps the atlas's coverage for glyphs baked from it (outlined text): read back once per build, so
+    /// no frame of play waits for a read-back.
+    /// </summary>
+    private void ReadCoverage()
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        var colors = Raylib.LoadImageColors(image);
+        coverageWidth = image.Width;
+        coverage = new byte[image.Width * image.Height];
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = colors[i].A;
+        }
+        Raylib.UnloadImageColors(colors);
+        Raylib.UnloadImage(image);
     }
 
     private void Release()

@@ -104,6 +104,9 @@ public sealed class SceneRenderer : IDisposable
         (ShaderVariant.Sprite, true, true),
     };
 
+    /// <summary>The warm-up's view from high above, which sees the whole level.</summary>
+    private static readonly CameraView Overhead = new(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
+
     private int prepared;
     private bool shadersWarm;
     private WarmUpStep warmUp;
@@ -238,11 +241,13 @@ public sealed class SceneRenderer : IDisposable
                 });
             }
         }
-        if (warmUp != WarmUpStep.Done && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        // The sort needs no level, so it is paid in the menus.
+        var levelReady = warmUp == WarmUpStep.Sort || (renderers.Count > 0 && prepared == renderers.Count);
+        if (warmUp != WarmUpStep.Done && levelReady && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
         {
             WarmUpDrawing(world);
         }
-        else if (warmUp != WarmUpStep.Grid)
+        else if (warmUp > WarmUpStep.Grid)
         {
             // Files what the level loaded since, a little each frame, not all in the first frame of play.
             grid.Update(world);
@@ -250,24 +255,32 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The first frame of play's one-time costs, paid a step per quiet loading frame: the culling grid
-    /// filed, the instance sort compiled, a gather from high above that sees everything (a slice a frame),
-    /// then a gather from a player's height (near shapes, shadows) drawn clipped to a single pixel.
+    /// The first frame of play's one-time costs, paid a step per quiet frame: the instance sort compiled
+    /// (in the menus), then in the loading frames the culling grid filed, what a view from high above sees
+    /// collected, gathered a slice a frame, then a gather from a player's height (near shapes, shadows)
+    /// drawn clipped to a single pixel.
     /// </summary>
     private void WarmUpDrawing(World world)
     {
         switch (warmUp)
         {
-            case WarmUpStep.Grid:
-                grid.Update(world);
-                warmUp++;
-                break;
             case WarmUpStep.Sort:
                 WarmUpSort();
                 warmUp++;
                 break;
+            case WarmUpStep.Grid:
+                grid.Update(world);
+                warmUp++;
+                break;
+            case WarmUpStep.Collect:
+                BeginGather(world);
+                grid.Update(world);
+                grid.CollectInView(Overhead, inView);
+                warmUpGathered = 0;
+                warmUp++;
+                break;
             case WarmUpStep.Overhead:
-                if (GatherOverheadSlice(world))
+                if (GatherOverheadSlice())
                 {
                     warmUp++;
                 }
@@ -298,20 +311,20 @@ public sealed class SceneRenderer : IDisposable
         list.SortNearestFirst();
     }
 
-    /// <summary>Gathers the next slice of what an overhead view sees; true once it has gathered all of it.</summary>
-    private bool GatherOverheadSlice(World world)
+    /// <summary>
+    /// Gathers the next slice of what the overhead view sees (collected a frame before, so this frame's time
+    /// goes to the slice); true once it has gathered all of it. The draw lists grow over the slices, as in a
+    /// real gather of the whole level.
+    /// </summary>
+    private bool GatherOverheadSlice()
     {
-        var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
         var started = Stopwatch.GetTimestamp();
-        BeginGather(world);
-        grid.Update(world);
-        grid.CollectInView(overhead, inView);
-        var pixelsPerUnitAtOne = PixelsPerUnitAtOne(overhead, 960);
+        var pixelsPerUnitAtOne = PixelsPerUnitAtOne(Overhead, 960);
         int drawn = 0, shadowCount = 0;
         while (warmUpGathered < inView.Count && Stopwatch.GetElapsedTime(started).TotalSeconds < WarmUpSliceSeconds)
         {
             var end = Math.Min(inView.Count, warmUpGathered + WarmUpPerLook);
-            GatherRange(overhead, pixelsPerUnitAtOne, warmUpGathered, end, ref drawn, ref shadowCount);
+            GatherRange(Overhead, pixelsPerUnitAtOne, warmUpGathered, end, ref drawn, ref shadowCount);
             warmUpGathered = end;
         }
         return warmUpGathered >= inView.Count;
@@ -756,8 +769,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The warm-up steps of the loading frames, in order.</summary>
     private enum WarmUpStep
     {
-        Grid,
         Sort,
+        Grid,
+        Collect,
         Overhead,
         Low,
         Done,

@@ -20,15 +20,16 @@ public sealed class UiPainter : IDisposable
     private const int RadialSteps = 48;
     private const int CornerSegments = 6;
 
-    /// <summary>Eight directions, for the copies of a text that make its outline.</summary>
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(1, 0), new(0.7071f, 0.7071f), new(0, 1), new(-0.7071f, 0.7071f),
-        new(-1, 0), new(-0.7071f, -0.7071f), new(0, -1), new(0.7071f, -0.7071f),
-    ];
+    /// <summary>Baked ring widths are told apart to this fraction of an atlas pixel.</summary>
+    private const float RingStep = 1 / 16f;
+
+    /// <summary>Bold shifts, coarser: below 33 pixels the shift follows the size, and a size in motion must not bake glyphs each frame.</summary>
+    private const float BoldStep = 1 / 4f;
 
     private readonly TextFont font;
     private readonly TextureCache textures = new(mipmaps: false);
+    private readonly UiShader shader = new();
+    private readonly Dictionary<(int Ring, int Bold), OutlinedGlyphAtlas> outlinedAtlases = new();
     private Rect? scissor;
 
     public UiPainter(TextFont font)
@@ -46,6 +47,11 @@ public sealed class UiPainter : IDisposable
         }
         var list = ui.DrawList;
         var screen = new Rect(0, 0, width, height);
+        foreach (var atlas in outlinedAtlases.Values)
+        {
+            atlas.DropReplaced();
+        }
+        shader.Begin();
         for (var i = 0; i < list.Count; i++)
         {
             var item = list[i];
@@ -74,6 +80,7 @@ public sealed class UiPainter : IDisposable
             }
         }
         SetScissor(null);
+        shader.End();
     }
 
     private void PaintImage(Image image, Rect rect, float pixelsPerUnit, float alpha)
@@ -186,21 +193,34 @@ public sealed class UiPainter : IDisposable
                     continue;
                 }
                 var at = new Vector2(rect.X + (line.X + run.X) * pixelsPerUnit, rect.Y + (line.Y + inset) * pixelsPerUnit);
-                if (outline.A > 0)
+                if (outline.A > 0 || text.Bold)
                 {
-                    var ring = outline with { A = (byte)(outline.A * color.A / 255) };
-                    for (var i = 0; i < OutlineOffsets.Length; i++)
-                    {
-                        font.Draw(run.Text, at + OutlineOffsets[i] * outlineWidth, size, ring);
-                    }
+                    // The ring and the bold copy are baked into the glyphs: one quad a glyph instead of up to ten.
+                    var scale = size / font.Current.BaseSize;
+                    var ring = outline.A > 0 ? outlineWidth / scale : 0f;
+                    var bold = text.Bold ? BoldShift(size) / scale : 0f;
+                    OutlinedAtlas(ring, bold).Draw(run.Text, at, size, color, outline with { A = (byte)(outline.A * color.A / 255) });
                 }
-                font.Draw(run.Text, at, size, color);
-                if (text.Bold)
+                else
                 {
-                    font.Draw(run.Text, at + new Vector2(MathF.Max(1f, size * 0.03f), 0f), size, color);
+                    font.Draw(run.Text, at, size, color);
                 }
             }
         }
+    }
+
+    /// <summary>How far right a bold text's second copy sits, in screen pixels.</summary>
+    private static float BoldShift(float size) => MathF.Max(1f, size * 0.03f);
+
+    private OutlinedGlyphAtlas OutlinedAtlas(float ring, float bold)
+    {
+        var key = ((int)MathF.Round(ring / RingStep), (int)MathF.Round(bold / BoldStep));
+        if (!outlinedAtlases.TryGetValue(key, out var atlas))
+        {
+            atlas = new OutlinedGlyphAtlas(font, key.Item1 * RingStep, key.Item2 * BoldStep);
+            outlinedAtlases.Add(key, atlas);
+        }
+        return atlas;
     }
 
     private static void PaintCaret(InputField field, Text text, Rect rect, float pixelsPerUnit, double time)
@@ -238,5 +258,13 @@ public sealed class UiPainter : IDisposable
 
     private static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        textures.Dispose();
+        shader.Dispose();
+        foreach (var atlas in outlinedAtlases.Values)
+        {
+            atlas.Dispose();
+        }
+    }
 }
