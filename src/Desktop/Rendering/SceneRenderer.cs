@@ -36,6 +36,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Round shapes whose bounding radius looks smaller than this many pixels get fewer segments.</summary>
     private const float FarDetailPixels = 28f;
 
+    /// <summary>Mipmap levels a sprite's outline allows for beyond the one its size on screen suggests: the rasteriser's estimate is rougher, and the sprite slants across.</summary>
+    private const float SpareLevels = 1f;
+
     /// <summary>Shapes whose bounding radius looks smaller than this many pixels cast no shadow: it would be a smudge.</summary>
     private const float ShadowPixels = 24f;
     private const float ShadowFadeHeight = 6f;
@@ -194,7 +197,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Submit(shadows, MeshSet.Plane, ref shadowShader.Material);
+        Submit(shadows, MeshSet.ShadowDisc, ref shadowShader.Material);
         Rlgl.EnableDepthMask();
 
         // A faded building is many faces deep; blended one over another they read as a solid sheet that
@@ -611,9 +614,41 @@ public sealed class SceneRenderer : IDisposable
                     color = new Engine.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
                 }
                 var instance = WithColor(placement.Instance, color);
-                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), MeshSet.SpriteQuad, textures.Get(sprite.Sprite), instance, Lit: false));
+                var texture = textures.Get(sprite.Sprite);
+                // The outline for the mipmap levels its texels are read from where it is drawn.
+                var topLevel = (int)Math.Clamp(MathF.Ceiling(MipLevel(placement, view, pixelsPerUnitAtOne, texture) + SpareLevels), 0, TextureCache.OutlineLevels);
+                var spriteMesh = meshes.SpriteMesh(texture, textures.AlphaOf(texture), topLevel);
+                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), spriteMesh, texture, instance, Lit: false));
             }
         }
+    }
+
+    /// <summary>
+    /// About the mipmap level a sprite's texture is read from where it is drawn, erring high: from how
+    /// many pixels a texel covers on its most squeezed axis, at the sprite's far edge.
+    /// </summary>
+    private static float MipLevel(Placement placement, in CameraView view, float pixelsPerUnitAtOne, Texture2D texture)
+    {
+        ref readonly var m = ref placement.Matrix;
+        var toSprite = placement.Centre - view.Position;
+        var distance = toSprite.Length();
+        if (distance < 1e-3f)
+        {
+            return float.MaxValue;
+        }
+        var ray = toSprite / distance;
+        // One texel along each of the quad's axes, seen across the line of sight.
+        var u = new Vector3(m.M11, m.M12, m.M13) / texture.Width;
+        var v = new Vector3(m.M21, m.M22, m.M23) / texture.Height;
+        u -= Vector3.Dot(u, ray) * ray;
+        v -= Vector3.Dot(v, ray) * ray;
+        var uu = u.LengthSquared();
+        var vv = v.LengthSquared();
+        var uv = Vector3.Dot(u, v);
+        var half = (uu + vv) / 2;
+        var squeezed = half - MathF.Sqrt(MathF.Max(half * half - (uu * vv - uv * uv), 0f));
+        var pixelsPerTexel = pixelsPerUnitAtOne / (distance + placement.Radius) * MathF.Sqrt(MathF.Max(squeezed, 0f));
+        return pixelsPerTexel > 1e-6f ? -MathF.Log2(pixelsPerTexel) : float.MaxValue;
     }
 
     private static int FarthestFirst(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
@@ -700,7 +735,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 surface.SetOpaque(false);
             }
-            if (first.Mesh == MeshSet.SpriteQuad)
+            if (!first.Lit)
             {
                 Rlgl.DisableBackfaceCulling();
             }

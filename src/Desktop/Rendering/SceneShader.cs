@@ -66,6 +66,9 @@ public sealed unsafe class SceneShader : IDisposable
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
+        #if defined(SPRITE)
+        flat out int mayOpen;
+        #endif
         void main()
         {
             mat4 m = instanceTransform;
@@ -87,6 +90,12 @@ public sealed unsafe class SceneShader : IDisposable
             // The floor is black all over, as the wall is at the bottom.
             uv.y = max(uv.y, vertexNormal.y);
         #endif
+        #if defined(SPRITE)
+            // A flat sprite is up-facing everywhere or nowhere, and its plane spans a known height range:
+            // the hole test is settled once for the sprite, not at every pixel.
+            float reach = 0.5 * (abs(m[0][1]) + abs(m[1][1]));
+            mayOpen = normalize(worldNormal).y > 0.9 && abs(m[3][1]) < 0.05 + reach ? 1 : 0;
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -97,6 +106,9 @@ public sealed unsafe class SceneShader : IDisposable
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
+        #if defined(SPRITE)
+        flat in int mayOpen;
+        #endif
         uniform sampler2D texture0;
         uniform int opaque;
         uniform vec3 lightDirection;
@@ -123,7 +135,7 @@ public sealed unsafe class SceneShader : IDisposable
         #elif defined(GROUND)
             finalColor = vec4(tint.rgb, 1.0);
         #elif defined(SPRITE)
-            if (holeCount > 0 && normalize(worldNormal).y > 0.9 && abs(worldPosition.y) < 0.05)
+            if (mayOpen == 1 && abs(worldPosition.y) < 0.05)
             {
                 for (int i = 0; i < holeCount; i++)
                 {
