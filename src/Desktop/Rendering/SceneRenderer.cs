@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -217,8 +218,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Work of the first frame of play done ahead while no camera draws (the loading screen), within a
     /// few milliseconds a frame: the cached placement of each renderer the world holds and its texture;
-    /// once all are built, the warm-up gathers in frames quiet enough for them, and after them the culling
-    /// grid kept up to date with what the level adds.
+    /// once all are built, the warm-up gathers in frames quiet enough for them (none while a scene still
+    /// builds or wakes at the frame's end), and after them the culling grid kept up to date with what the
+    /// level adds.
     /// </summary>
     private void Prepare(World world)
     {
@@ -244,9 +246,10 @@ public sealed class SceneRenderer : IDisposable
                 });
             }
         }
-        // The sort needs no level, so it is paid in the menus.
-        var levelReady = warmUp == WarmUpStep.Sort || (renderers.Count > 0 && prepared == renderers.Count);
-        if (warmUp != WarmUpStep.Done && levelReady && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        // Compiling needs no level, so it is paid in the menus.
+        var levelReady = warmUp == WarmUpStep.Compile || (renderers.Count > 0 && prepared == renderers.Count);
+        if (warmUp != WarmUpStep.Done && levelReady && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds
+            && world.FindService<SceneService>() is not { IsLoading: true })
         {
             WarmUpDrawing(world);
         }
@@ -258,8 +261,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The first frame of play's one-time costs, paid a step per quiet frame: the instance sort compiled
-    /// (in the menus), then in the loading frames the culling grid filed, what a view from high above sees
+    /// The first frame of play's one-time costs, paid a step per quiet frame: the instance sort and the
+    /// gather compiled (in the menus), then in the loading frames the culling grid filed, what a view from high above sees
     /// collected, gathered a slice a frame, then a gather from a player's height (near shapes, shadows)
     /// drawn clipped to a single pixel.
     /// </summary>
@@ -267,8 +270,11 @@ public sealed class SceneRenderer : IDisposable
     {
         switch (warmUp)
         {
-            case WarmUpStep.Sort:
+            case WarmUpStep.Compile:
                 WarmUpSort();
+                // Compiled at its first call, being marked for full optimisation: some milliseconds, paid here.
+                int none = 0, noShadow = 0;
+                GatherRange(Overhead, 1, 0, 0, ref none, ref noShadow);
                 warmUp++;
                 break;
             case WarmUpStep.Grid:
@@ -301,17 +307,23 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The sort of instances by distance is compiled at its first use, some milliseconds: a few made up instances pay for it.</summary>
+    /// <summary>
+    /// The sorts of instances and of see-through shapes by distance are compiled at their first use, some
+    /// milliseconds each: a few made up ones pay for it.
+    /// </summary>
     private static void WarmUpSort()
     {
         // Enough of them that the sort partitions as well as sorting small runs.
         const int Count = 40;
         var list = new InstanceList();
+        var faded = new List<SeeThrough>(Count);
         for (var i = 0; i < Count; i++)
         {
             list.Add(Matrix4x4.Identity, i * 7 % Count);
+            faded.Add(new SeeThrough(i * 7 % Count, 0, TextureCache.White, Matrix4x4.Identity, Lit: true));
         }
         list.SortNearestFirst();
+        faded.Sort(FarthestFirst);
     }
 
     /// <summary>
@@ -804,7 +816,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The warm-up steps of the loading frames, in order.</summary>
     private enum WarmUpStep
     {
-        Sort,
+        Compile,
         Grid,
         Collect,
         Overhead,

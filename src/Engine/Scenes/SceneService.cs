@@ -29,6 +29,9 @@ public sealed class SceneService : IFrameSystem
     /// <summary>The name of the scene loaded last, "" before any.</summary>
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>True while an asynchronous load is under way: its frames end with building or waking, so other work ahead of time had better wait.</summary>
+    public bool IsLoading => pending.Count > 0;
+
     /// <summary>Raised with the scene's name after each load, its roots awake.</summary>
     public event Action<string>? SceneLoaded;
 

@@ -105,11 +105,18 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
     /// <summary>
     /// Reads, on another thread while the level's scene loads, every template the mode's point table names
     /// (in table order, so the first points' come first), those of the match's pools and the computer holes'
-    /// behaviour trees: so filling a point, readying a pool or starting a hole seldom waits for a file. One
+    /// behaviour trees, and readies the tables the placed objects and the match's start look up: so filling
+    /// a point, readying a pool or starting a hole seldom waits for a file or builds a table's reader. One
     /// that fails to read there is read again, and reported, where the game asks for it.
     /// </summary>
     public static void ReadLevelAhead(SceneType type)
     {
+        JsonTools.ReadAhead<Props>();
+        JsonTools.ReadAhead<Props_CharacterState>();
+        JsonTools.ReadAhead<DynamicCar>();
+        JsonTools.ReadAhead<PlayerHole>();
+        JsonTools.ReadAhead<PlayerAutoNames>();
+        JsonTools.ReadAhead<Skins_BlackHole>();
         var store = ResourceStore.Of(World.Current);
         BackgroundRead.Start(() =>
         {
