@@ -450,6 +450,64 @@ public class DemoWindowTests(WindowFixture window)
         }
     }
 
+    [WindowFact("xdotool", "import")]
+    public void TheLetterboxedPictureReachesTheScreenUpTheRightWayBetweenBlackBars()
+    {
+        var (box, origin, picture, screen) = window.Run((host, _) =>
+        {
+            var windowed = host.Screen;
+            PressF11(host, () => host.Screen != windowed);
+            var frame = Draw(host);
+            var shown = (host.Screen, host.WindowPosition, frame, ScreenPixels());
+            PressF11(host, () => host.Screen == windowed);
+            return shown;
+        });
+
+        var (width, height, rgb) = screen;
+        (int R, int G, int B) OnScreen(int x, int y)
+        {
+            var at = ((y + (int)origin.Y) * width + x + (int)origin.X) * 3;
+            return (rgb[at], rgb[at + 1], rgb[at + 2]);
+        }
+        Assert.True(box.X > 0, $"no bars beside the picture in {box}");
+        foreach (var x in new[] { 0, box.X - 1, box.X + box.Width, 2 * box.X + box.Width - 1 })
+        {
+            foreach (var y in new[] { 0, box.Height / 2, box.Height - 1 })
+            {
+                Assert.Equal((0, 0, 0), OnScreen(x, y));
+            }
+        }
+        // The picture is not the same upside down, so a flipped or shifted copy misses most samples.
+        var samples = 0;
+        var matches = 0;
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 1; y < box.Height; y += box.Height / 16)
+        {
+            for (var x = 1; x < box.Width; x += box.Width / 9)
+            {
+                var (r, g, b, _) = picture[x, y];
+                var (sr, sg, sb) = OnScreen(box.X + x, box.Y + y);
+                samples++;
+                matches += Math.Abs(r - sr) + Math.Abs(g - sg) + Math.Abs(b - sb) <= 6 ? 1 : 0;
+                colours.Add((r, g, b));
+            }
+        }
+        Assert.True(colours.Count > 10, $"the picture has only {colours.Count} colours at the samples");
+        Assert.Equal(samples, matches);
+    }
+
+    /// <summary>What the X server shows on the whole screen, as rows of RGB bytes.</summary>
+    private static (int Width, int Height, byte[] Rgb) ScreenPixels()
+    {
+        var info = new ProcessStartInfo("import") { ArgumentList = { "-window", "root", "-depth", "8", "rgb:-" }, RedirectStandardOutput = true, UseShellExecute = false };
+        using var import = Process.Start(info)!;
+        using var bytes = new MemoryStream();
+        import.StandardOutput.BaseStream.CopyTo(bytes);
+        import.WaitForExit();
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        return (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), bytes.ToArray());
+    }
+
     [WindowFact]
     public void TheFrameTimeOverlayPaintsItsPanelTopLeftOnlyWhileShown()
     {
