@@ -59,7 +59,7 @@ public class DemoWindowTests(WindowFixture window)
                 rim.Add((false, IsGround(Pixel(host, frame, outside)), outside));
             }
             // Along the row and the column through the hole, from its rim out past the bounds of the opening on screen.
-            var lines = new List<(int X, int Y, bool Ground)>();
+            var lines = new List<(int X, int Y, (byte R, byte G, byte B, byte A) Colour)>();
             foreach (var direction in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
             {
                 var from = host.WorldToScreen(c + direction * (1.04f * r))!.Value;
@@ -68,14 +68,18 @@ public class DemoWindowTests(WindowFixture window)
                 for (var step = 0; step <= steps; step++)
                 {
                     var at = Vector2.Lerp(from, to, step / (float)steps);
-                    lines.Add(((int)at.X, (int)at.Y, IsGround(frame[(int)at.X, (int)at.Y])));
+                    lines.Add(((int)at.X, (int)at.Y, frame[(int)at.X, (int)at.Y]));
                 }
             }
             return (rim, lines);
         });
 
         Assert.All(rim, p => Assert.True(p.Inside != p.Ground, $"at {p.At} the ground {(p.Inside ? "closes over the hole" : "is missing")}"));
-        Assert.All(lines, p => Assert.True(p.Ground, $"pixel ({p.X}, {p.Y}) beside the hole is not ground"));
+        Assert.All(lines, p => Assert.True(IsGround(p.Colour), $"pixel ({p.X}, {p.Y}) beside the hole is not ground"));
+        // The lines cross from the part of the ground drawn for the opening into the rest: one flat piece in one light, one colour.
+        var first = lines[0].Colour;
+        Assert.All(lines, p => Assert.True(Math.Abs(p.Colour.R - first.R) + Math.Abs(p.Colour.G - first.G) + Math.Abs(p.Colour.B - first.B) <= 3,
+            $"pixel ({p.X}, {p.Y}) beside the hole shows {p.Colour}, the ground next to the rim {first}"));
     }
 
     private static void SetActive(IEnumerable<Node> nodes, bool active)

@@ -51,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader textured = new(ShaderVariant.Textured);
     private readonly SceneShader opening = new(ShaderVariant.Opening);
     private readonly SceneShader pitShader = new(ShaderVariant.Pit);
+    private readonly SceneShader ground = new(ShaderVariant.Ground);
     private readonly SceneShader surface = new(ShaderVariant.Surface);
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
     private readonly SceneShader spriteShader = new(ShaderVariant.Sprite);
@@ -95,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly (ShaderVariant Variant, bool Mipmapped, bool Blended)[] WarmUpDraws =
     {
         (ShaderVariant.Plain, false, false),
+        (ShaderVariant.Ground, false, false),
         (ShaderVariant.Textured, true, false),
         (ShaderVariant.Opening, false, false),
         (ShaderVariant.Surface, true, false),
@@ -174,6 +176,7 @@ public sealed class SceneRenderer : IDisposable
         SetLighting(world, textured);
         SetLighting(world, opening);
         SetLighting(world, surface);
+        SetLighting(world, ground);
         opening.SetHoles(holeCircles);
         surface.SetHoles(holeCircles);
         spriteShader.SetHoles(holeCircles);
@@ -190,7 +193,7 @@ public sealed class SceneRenderer : IDisposable
         DrawOpaque(Pass.Ground);
         surface.SetOpaque(true);
         DrawOpaque(Pass.GroundOverHole);
-        Submit(pits, MeshSet.Pit, ref pitShader.Material);
+        DrawPits();
         Rlgl.EnableColorBlend();
 
         Rlgl.DrawRenderBatchActive();
@@ -362,6 +365,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 ShaderVariant.Plain => plain,
                 ShaderVariant.Textured => textured,
+                ShaderVariant.Ground => ground,
                 ShaderVariant.Opening => opening,
                 ShaderVariant.Pit => pitShader,
                 ShaderVariant.Shadow => shadowShader,
@@ -390,10 +394,11 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var ((mesh, texture, listPass), list) in opaque)
         {
-            if (listPass == pass)
+            if (listPass == pass && list.Count > 0)
             {
                 var untextured = texture == TextureCache.White.Id;
-                var closed = untextured ? plain : textured;
+                // Ground is flat, so it is lit at the corners; solids keep the shading at each pixel.
+                var closed = untextured ? (pass == Pass.Solid ? plain : ground) : textured;
                 list.SortNearestFirst();
                 if (pass != Pass.GroundOverHole)
                 {
@@ -416,6 +421,22 @@ public sealed class SceneRenderer : IDisposable
         {
             RestoreClip();
         }
+    }
+
+    /// <summary>
+    /// The pits show only where the ground opened, so their draw is clipped to that part of the frame: the
+    /// rest of a deep pit, hidden under the ground, costs the rasteriser nothing, and no seam of the ground
+    /// far from the opening shows a black pixel of it.
+    /// </summary>
+    private void DrawPits()
+    {
+        if (pits.Count == 0)
+        {
+            return;
+        }
+        Capture?.Add(new CapturedDraw(meshes[MeshSet.Pit], pits.ToArray()));
+        DrawClipped(openingArea, pits, MeshSet.Pit, pitShader);
+        RestoreClip();
     }
 
     /// <summary>Draws the list inside a rectangle of the frame (and inside <see cref="clip"/>), if any of it is left.</summary>
@@ -787,6 +808,7 @@ public sealed class SceneRenderer : IDisposable
         textured.Dispose();
         opening.Dispose();
         pitShader.Dispose();
+        ground.Dispose();
         surface.Dispose();
         shadowShader.Dispose();
         spriteShader.Dispose();
