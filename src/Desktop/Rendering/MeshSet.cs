@@ -86,7 +86,8 @@ internal sealed class MeshSet : IDisposable
     /// </summary>
     public static int Pick(PrimitiveShape shape, Vector3? localCamera, bool far)
     {
-        var whole = (far ? FarShapes : 0) + (int)shape;
+        // Flat shapes look the same from afar: one mesh keeps the ground in one list, drawn top first.
+        var whole = (far && shape is not (PrimitiveShape.Plane or PrimitiveShape.Disc) ? FarShapes : 0) + (int)shape;
         if (localCamera is not { } camera || ShapeMeshes.SeesBottom(camera))
         {
             return whole;

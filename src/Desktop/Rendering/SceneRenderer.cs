@@ -51,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader textured = new(ShaderVariant.Textured);
     private readonly SceneShader opening = new(ShaderVariant.Opening);
     private readonly SceneShader pitShader = new(ShaderVariant.Pit);
+    private readonly SceneShader ground = new(ShaderVariant.Ground);
     private readonly SceneShader surface = new(ShaderVariant.Surface);
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
     private readonly SceneShader spriteShader = new(ShaderVariant.Sprite);
@@ -95,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly (ShaderVariant Variant, bool Mipmapped, bool Blended)[] WarmUpDraws =
     {
         (ShaderVariant.Plain, false, false),
+        (ShaderVariant.Ground, false, false),
         (ShaderVariant.Textured, true, false),
         (ShaderVariant.Opening, false, false),
         (ShaderVariant.Surface, true, false),
@@ -174,6 +176,7 @@ public sealed class SceneRenderer : IDisposable
         SetLighting(world, textured);
         SetLighting(world, opening);
         SetLighting(world, surface);
+        SetLighting(world, ground);
         opening.SetHoles(holeCircles);
         surface.SetHoles(holeCircles);
         spriteShader.SetHoles(holeCircles);
@@ -190,7 +193,7 @@ public sealed class SceneRenderer : IDisposable
         DrawOpaque(Pass.Ground);
         surface.SetOpaque(true);
         DrawOpaque(Pass.GroundOverHole);
-        Submit(pits, MeshSet.Pit, ref pitShader.Material);
+        DrawPits();
         Rlgl.EnableColorBlend();
 
         Rlgl.DrawRenderBatchActive();
@@ -362,6 +365,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 ShaderVariant.Plain => plain,
                 ShaderVariant.Textured => textured,
+                ShaderVariant.Ground => ground,
                 ShaderVariant.Opening => opening,
                 ShaderVariant.Pit => pitShader,
                 ShaderVariant.Shadow => shadowShader,
@@ -390,10 +394,11 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var ((mesh, texture, listPass), list) in opaque)
         {
-            if (listPass == pass)
+            if (listPass == pass && list.Count > 0)
             {
                 var untextured = texture == TextureCache.White.Id;
-                var closed = untextured ? plain : textured;
+                // Ground is flat, so it is lit at the corners; solids keep the shading at each pixel.
+                var closed = untextured ? (pass == Pass.Solid ? plain : ground) : textured;
                 list.SortNearestFirst();
                 if (pass != Pass.GroundOverHole)
                 {
@@ -416,6 +421,22 @@ public sealed class SceneRenderer : IDisposable
         {
             RestoreClip();
         }
+    }
+
+    /// <summary>
+    /// The pits show only where the ground opened, so their draw is clipped to that part of the frame: the
+    /// rest of a deep pit, hidden under the ground, costs the rasteriser nothing, and no seam of the ground
+    /// far from the opening shows a black pixel of it.
+    /// </summary>
+    private void DrawPits()
+    {
+        if (pits.Count == 0)
+        {
+            return;
+        }
+        Capture?.Add(new CapturedDraw(meshes[MeshSet.Pit], pits.ToArray()));
+        DrawClipped(openingArea, pits, MeshSet.Pit, pitShader);
+        RestoreClip();
     }
 
     /// <summary>Draws the list inside a rectangle of the frame (and inside <see cref="clip"/>), if any of it is left.</summary>
@@ -607,7 +628,7 @@ public sealed class SceneRenderer : IDisposable
                 var instance = WithColor(placement.Instance, color);
                 var texture = textures.Get(sprite.Sprite);
                 // The outline for the mipmap levels its texels are read from where it is drawn.
-                var topLevel = (int)Math.Clamp(MathF.Ceiling(MipLevel(placement, view, pixelsPerUnitAtOne, texture) + SpareLevels), 0, TextureCache.OutlineLevels);
+                var topLevel = (int)Math.Clamp(MathF.Ceiling(MipLevel(placement.Matrix, placement.Radius, view.Position, pixelsPerUnitAtOne, texture.Width, texture.Height) + SpareLevels), 0, TextureCache.OutlineLevels);
                 var spriteMesh = meshes.SpriteMesh(texture, textures.AlphaOf(texture), topLevel);
                 seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), spriteMesh, texture, instance, Lit: false));
             }
@@ -615,13 +636,14 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// About the mipmap level a sprite's texture is read from where it is drawn, erring high: from how
-    /// many pixels a texel covers on its most squeezed axis, at the sprite's far edge.
+    /// About the mipmap level a sprite's texture of <paramref name="width"/> × <paramref name="height"/>
+    /// texels is read from where it is drawn, erring high: from how many pixels a texel covers on its most
+    /// squeezed axis, at the sprite's far edge. <paramref name="m"/> is the quad's matrix (engine space),
+    /// <paramref name="radius"/> its reach from its centre.
     /// </summary>
-    private static float MipLevel(Placement placement, in CameraView view, float pixelsPerUnitAtOne, Texture2D texture)
+    internal static float MipLevel(in Matrix4x4 m, float radius, Vector3 camera, float pixelsPerUnitAtOne, int width, int height)
     {
-        ref readonly var m = ref placement.Matrix;
-        var toSprite = placement.Centre - view.Position;
+        var toSprite = m.Translation - camera;
         var distance = toSprite.Length();
         if (distance < 1e-3f)
         {
@@ -629,8 +651,8 @@ public sealed class SceneRenderer : IDisposable
         }
         var ray = toSprite / distance;
         // One texel along each of the quad's axes, seen across the line of sight.
-        var u = new Vector3(m.M11, m.M12, m.M13) / texture.Width;
-        var v = new Vector3(m.M21, m.M22, m.M23) / texture.Height;
+        var u = new Vector3(m.M11, m.M12, m.M13) / width;
+        var v = new Vector3(m.M21, m.M22, m.M23) / height;
         u -= Vector3.Dot(u, ray) * ray;
         v -= Vector3.Dot(v, ray) * ray;
         var uu = u.LengthSquared();
@@ -638,7 +660,7 @@ public sealed class SceneRenderer : IDisposable
         var uv = Vector3.Dot(u, v);
         var half = (uu + vv) / 2;
         var squeezed = half - MathF.Sqrt(MathF.Max(half * half - (uu * vv - uv * uv), 0f));
-        var pixelsPerTexel = pixelsPerUnitAtOne / (distance + placement.Radius) * MathF.Sqrt(MathF.Max(squeezed, 0f));
+        var pixelsPerTexel = pixelsPerUnitAtOne / (distance + radius) * MathF.Sqrt(MathF.Max(squeezed, 0f));
         return pixelsPerTexel > 1e-6f ? -MathF.Log2(pixelsPerTexel) : float.MaxValue;
     }
 
@@ -786,6 +808,7 @@ public sealed class SceneRenderer : IDisposable
         textured.Dispose();
         opening.Dispose();
         pitShader.Dispose();
+        ground.Dispose();
         surface.Dispose();
         shadowShader.Dispose();
         spriteShader.Dispose();
