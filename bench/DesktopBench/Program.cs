@@ -11,15 +11,16 @@ namespace DesktopBench;
 /// Measures the desktop host on this machine. Scenes: "demo" (frames per second of the demo scene scaled
 /// up), "startup" (process start to the first drawn frame), "limit" (a late-match frame of the game
 /// against a bare drawing of the same meshes), "match" (first frames of play, early and late fps,
-/// allocations, pacing at the cap) and "loading" (the slowest frame from the mode button until the
-/// city shows, and the first frame showing it, per mode). Without a name all of them run. Each
-/// measurement runs in a fresh child process, so one window's state never colours the next.
+/// allocations, pacing at the cap), "loading" (the slowest frame from the mode button until the city
+/// shows, and the first frame showing it, per mode) and "driver" (how the OpenGL driver treats flushes
+/// and presenting). Without a name all of them run. Each measurement runs in a fresh child process, so
+/// one window's state never colours the next.
 /// </summary>
 public static class Program
 {
     private const int WarmUpFrames = 60;
-    private const string Usage = "usage: DesktopBench [demo|startup|limit|match|loading ...] [--objects 2000,5000] [--frames 600] [--startup-runs 5] [--rounds 5]";
-    private static readonly string[] AllScenes = { "demo", "startup", "limit", "match", "loading" };
+    private const string Usage = "usage: DesktopBench [demo|startup|limit|match|loading|driver ...] [--objects 2000,5000] [--frames 600] [--startup-runs 5] [--rounds 5]";
+    private static readonly string[] AllScenes = { "demo", "startup", "limit", "match", "loading", "driver" };
 
     public static int Main(string[] args)
     {
@@ -97,6 +98,10 @@ public static class Program
                     Console.WriteLine($"A Single match in the window, self-played, {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}:");
                     failed |= !Child("  ", "match", Text(frames));
                     break;
+                case "driver":
+                    Console.WriteLine($"The OpenGL driver under plain draws, {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}, uncapped:");
+                    failed |= !Child("  ", "driver");
+                    break;
                 case "loading":
                     Console.WriteLine("Level loading in the window, every frame drawn, uncapped:");
                     foreach (var mode in Enum.GetNames<SceneType>())
@@ -120,6 +125,9 @@ public static class Program
                 return 0;
             case "match":
                 MatchFigures.Run(Number(args[2]));
+                return 0;
+            case "driver":
+                DriverProbe.Run();
                 return 0;
             case "loading":
                 LoadingFrames.Run(Enum.Parse<SceneType>(args[2]));

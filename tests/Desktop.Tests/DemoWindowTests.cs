@@ -59,7 +59,7 @@ public class DemoWindowTests(WindowFixture window)
                 rim.Add((false, IsGround(Pixel(host, frame, outside)), outside));
             }
             // Along the row and the column through the hole, from its rim out past the bounds of the opening on screen.
-            var lines = new List<(int X, int Y, bool Ground)>();
+            var lines = new List<(int X, int Y, (byte R, byte G, byte B, byte A) Colour)>();
             foreach (var direction in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
             {
                 var from = host.WorldToScreen(c + direction * (1.04f * r))!.Value;
@@ -68,14 +68,18 @@ public class DemoWindowTests(WindowFixture window)
                 for (var step = 0; step <= steps; step++)
                 {
                     var at = Vector2.Lerp(from, to, step / (float)steps);
-                    lines.Add(((int)at.X, (int)at.Y, IsGround(frame[(int)at.X, (int)at.Y])));
+                    lines.Add(((int)at.X, (int)at.Y, frame[(int)at.X, (int)at.Y]));
                 }
             }
             return (rim, lines);
         });
 
         Assert.All(rim, p => Assert.True(p.Inside != p.Ground, $"at {p.At} the ground {(p.Inside ? "closes over the hole" : "is missing")}"));
-        Assert.All(lines, p => Assert.True(p.Ground, $"pixel ({p.X}, {p.Y}) beside the hole is not ground"));
+        Assert.All(lines, p => Assert.True(IsGround(p.Colour), $"pixel ({p.X}, {p.Y}) beside the hole is not ground"));
+        // The lines cross from the part of the ground drawn for the opening into the rest: one flat piece in one light, one colour.
+        var first = lines[0].Colour;
+        Assert.All(lines, p => Assert.True(Math.Abs(p.Colour.R - first.R) + Math.Abs(p.Colour.G - first.G) + Math.Abs(p.Colour.B - first.B) <= 3,
+            $"pixel ({p.X}, {p.Y}) beside the hole shows {p.Colour}, the ground next to the rim {first}"));
     }
 
     private static void SetActive(IEnumerable<Node> nodes, bool active)
@@ -444,6 +448,64 @@ public class DemoWindowTests(WindowFixture window)
         {
             Assert.True(look.Hole < 70 && look.Ground > 150, $"hole luminance {look.Hole}, ground {look.Ground} (drawn direct: {look.Direct})");
         }
+    }
+
+    [WindowFact("xdotool", "import")]
+    public void TheLetterboxedPictureReachesTheScreenUpTheRightWayBetweenBlackBars()
+    {
+        var (box, origin, picture, screen) = window.Run((host, _) =>
+        {
+            var windowed = host.Screen;
+            PressF11(host, () => host.Screen != windowed);
+            var frame = Draw(host);
+            var shown = (host.Screen, host.WindowPosition, frame, ScreenPixels());
+            PressF11(host, () => host.Screen == windowed);
+            return shown;
+        });
+
+        var (width, height, rgb) = screen;
+        (int R, int G, int B) OnScreen(int x, int y)
+        {
+            var at = ((y + (int)origin.Y) * width + x + (int)origin.X) * 3;
+            return (rgb[at], rgb[at + 1], rgb[at + 2]);
+        }
+        Assert.True(box.X > 0, $"no bars beside the picture in {box}");
+        foreach (var x in new[] { 0, box.X - 1, box.X + box.Width, 2 * box.X + box.Width - 1 })
+        {
+            foreach (var y in new[] { 0, box.Height / 2, box.Height - 1 })
+            {
+                Assert.Equal((0, 0, 0), OnScreen(x, y));
+            }
+        }
+        // The picture is not the same upside down, so a flipped or shifted copy misses most samples.
+        var samples = 0;
+        var matches = 0;
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 1; y < box.Height; y += box.Height / 16)
+        {
+            for (var x = 1; x < box.Width; x += box.Width / 9)
+            {
+                var (r, g, b, _) = picture[x, y];
+                var (sr, sg, sb) = OnScreen(box.X + x, box.Y + y);
+                samples++;
+                matches += Math.Abs(r - sr) + Math.Abs(g - sg) + Math.Abs(b - sb) <= 6 ? 1 : 0;
+                colours.Add((r, g, b));
+            }
+        }
+        Assert.True(colours.Count > 10, $"the picture has only {colours.Count} colours at the samples");
+        Assert.Equal(samples, matches);
+    }
+
+    /// <summary>What the X server shows on the whole screen, as rows of RGB bytes.</summary>
+    private static (int Width, int Height, byte[] Rgb) ScreenPixels()
+    {
+        var info = new ProcessStartInfo("import") { ArgumentList = { "-window", "root", "-depth", "8", "rgb:-" }, RedirectStandardOutput = true, UseShellExecute = false };
+        using var import = Process.Start(info)!;
+        using var bytes = new MemoryStream();
+        import.StandardOutput.BaseStream.CopyTo(bytes);
+        import.WaitForExit();
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        return (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), bytes.ToArray());
     }
 
     [WindowFact]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Desktop.Rendering;
+using Engine.Rendering;
 
 namespace Desktop.Tests;
 
@@ -16,5 +18,14 @@ public class GroundPassTests
     public void OnlyPiecesWhoseFootprintReachesAHoleGoThroughTheShaderThatOpensIt(float holeX, float holeZ, bool reaches)
     {
         Assert.Equal(reaches, SceneRenderer.BoxReachesCircle(0, 0, 5, 2, (holeX, holeZ, 2)));
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Plane)]
+    [InlineData(PrimitiveShape.Disc)]
+    public void FlatShapesShareOneMeshNearAndFarSoTheGroundGoesOutAsOneListTopFirst(PrimitiveShape shape)
+    {
+        var above = new Vector3(0.3f, 5f, -0.2f);
+        Assert.Equal(MeshSet.Pick(shape, above, far: false), MeshSet.Pick(shape, above, far: true));
     }
 }

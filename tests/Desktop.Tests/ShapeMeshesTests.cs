@@ -140,7 +140,36 @@ public class ShapeMeshesTests
     private static Vector3 Centroid(MeshBuilder mesh, int t) =>
         (mesh.Positions[mesh.Indices[3 * t]] + mesh.Positions[mesh.Indices[3 * t + 1]] + mesh.Positions[mesh.Indices[3 * t + 2]]) / 3;
 
-    private static void AssertWindingMatchesNormals(MeshBuilder mesh)
+    [Fact]
+    public void TheShadowDiscHoldsTheWholeShadowInThePlanesTextureSpace()
+    {
+        var disc = ShapeMeshes.ShadowDisc();
+        AssertWindingMatchesNormals(disc);
+        for (var i = 0; i < disc.VertexCount; i++)
+        {
+            var p = disc.Positions[i];
+            Assert.Equal(new Vector2(p.X + 0.5f, p.Z + 0.5f), disc.TexCoords[i]);
+        }
+        // The shadow shades out to the circle touching the square's sides: every edge lies outside it.
+        for (var t = 0; t < disc.TriangleCount; t++)
+        {
+            for (var e = 0; e < 3; e++)
+            {
+                var a = disc.Positions[disc.Indices[3 * t + e]];
+                var b = disc.Positions[disc.Indices[3 * t + (e + 1) % 3]];
+                var inward = Vector2.Normalize(new Vector2(-(b.Z - a.Z), b.X - a.X));
+                var outerEdge = MathF.Abs(Vector2.Dot(new Vector2(a.X, a.Z), inward));
+                var isRim = disc.Indices[3 * t + (e + 1) % 3] == (disc.Indices[3 * t + e] + 1) % disc.VertexCount
+                    || disc.Indices[3 * t + e] == (disc.Indices[3 * t + (e + 1) % 3] + 1) % disc.VertexCount;
+                if (isRim)
+                {
+                    Assert.True(outerEdge >= 0.5f - 1e-5f, $"edge {a} to {b} cuts into the shadow");
+                }
+            }
+        }
+    }
+
+    internal static void AssertWindingMatchesNormals(MeshBuilder mesh)
     {
         for (var t = 0; t < mesh.TriangleCount; t++)
         {

@@ -15,6 +15,7 @@ internal sealed unsafe class PictureSurface : IDisposable
 
     private RenderTexture2D picture;
     private Letterbox screen;
+    private int windowWidth;
     private int windowHeight;
     private bool hasFrame;
 
@@ -28,6 +29,7 @@ internal sealed unsafe class PictureSurface : IDisposable
     public void Begin(Letterbox letterbox, int windowWidth, int windowHeight)
     {
         screen = letterbox;
+        this.windowWidth = windowWidth;
         this.windowHeight = windowHeight;
         DrawsDirect = letterbox == new Letterbox(0, 0, windowWidth, windowHeight);
         if (DrawsDirect)
@@ -61,12 +63,26 @@ internal sealed unsafe class PictureSurface : IDisposable
         {
             Raylib.EndTextureMode();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColor);
+            // A software driver copies on this thread once both framebuffers are idle, so a window clear
+            // queued before the copy would be sent and waited for on its own; the bars drawn after it
+            // go out with the frame's last batch.
             // Both framebuffers keep GL's bottom-up rows, so the copy needs no flip.
             FramebufferBlit.Copy(picture.Id, FramebufferBlit.Window, screen.Width, screen.Height, 0, 0, screen.X, windowHeight - screen.Y - screen.Height);
+            DrawBars();
             Raylib.EndDrawing();
         }
         hasFrame = DrawsDirect ? KeepFrames : true;
+    }
+
+    /// <summary>Blackens the window round the picture: the bars beside it and above and below it.</summary>
+    private void DrawBars()
+    {
+        var right = screen.X + screen.Width;
+        var bottom = screen.Y + screen.Height;
+        Raylib.DrawRectangle(0, 0, screen.X, windowHeight, BarColor);
+        Raylib.DrawRectangle(right, 0, windowWidth - right, windowHeight, BarColor);
+        Raylib.DrawRectangle(screen.X, 0, screen.Width, screen.Y, BarColor);
+        Raylib.DrawRectangle(screen.X, bottom, screen.Width, windowHeight - bottom, BarColor);
     }
 
     /// <summary>The last frame as drawn (top row first), or null when none was kept.</summary>

@@ -22,6 +22,8 @@ public sealed class MeshBuilder
 
     public IReadOnlyList<Vector3> Normals => normals;
 
+    public IReadOnlyList<Vector2> TexCoords => uvs;
+
     public IReadOnlyList<int> Indices => indices;
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)

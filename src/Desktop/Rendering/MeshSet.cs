@@ -7,7 +7,7 @@ namespace Desktop.Rendering;
 /// <summary>
 /// The uploaded meshes the scene renderer draws with: every built-in shape whole, the views of boxes,
 /// cylinders and cones that leave out faces a camera cannot see, round shapes in two levels of detail,
-/// the sprite quad and the hole pit.
+/// the sprite quad, the hole pit and the blob shadow's disc.
 /// </summary>
 internal sealed class MeshSet : IDisposable
 {
@@ -20,12 +20,15 @@ internal sealed class MeshSet : IDisposable
     private const int FirstFarCylinderView = FirstCylinderView + ShapeMeshes.RoundSegments;
     public const int SpriteQuad = FirstFarCylinderView + ShapeMeshes.FarRoundSegments;
     public const int Pit = SpriteQuad + 1;
+    public const int ShadowDisc = Pit + 1;
     public const int Plane = (int)PrimitiveShape.Plane;
 
-    private readonly Mesh[] meshes = new Mesh[Pit + 1];
+    private readonly List<Mesh> meshes = new();
+    private readonly Dictionary<(uint Texture, int TopLevel), int> spriteHulls = new();
 
     public MeshSet()
     {
+        meshes.AddRange(new Mesh[ShadowDisc + 1]);
         for (var s = 0; s < ShapeCount; s++)
         {
             meshes[s] = ShapeMeshes.Build((PrimitiveShape)s).Upload();
@@ -47,9 +50,34 @@ internal sealed class MeshSet : IDisposable
         }
         meshes[SpriteQuad] = ShapeMeshes.SpriteQuad().Upload();
         meshes[Pit] = ShapeMeshes.Pit().Upload();
+        meshes[ShadowDisc] = ShapeMeshes.ShadowDisc().Upload();
     }
 
     public Mesh this[int index] => meshes[index];
+
+    /// <summary>
+    /// The mesh of a sprite drawn with <paramref name="texture"/> whose samples reach mipmap levels up to
+    /// <paramref name="topLevel"/>: the outline of what can show at those levels (see <see cref="SpriteHull"/>),
+    /// built at first use, or the whole quad when the outline is not known or saves little.
+    /// </summary>
+    public int SpriteMesh(Texture2D texture, AlphaLevel[]? alpha, int topLevel)
+    {
+        if (alpha == null || topLevel >= alpha.Length)
+        {
+            return SpriteQuad;
+        }
+        if (!spriteHulls.TryGetValue((texture.Id, topLevel), out var index))
+        {
+            index = SpriteQuad;
+            if (SpriteHull.Build(alpha.AsSpan(0, topLevel + 1).ToArray()) is { } hull)
+            {
+                index = meshes.Count;
+                meshes.Add(hull.Upload());
+            }
+            spriteHulls[(texture.Id, topLevel)] = index;
+        }
+        return index;
+    }
 
     /// <summary>
     /// The smallest mesh that draws the shape correctly for a camera at <paramref name="localCamera"/>
@@ -58,7 +86,8 @@ internal sealed class MeshSet : IDisposable
     /// </summary>
     public static int Pick(PrimitiveShape shape, Vector3? localCamera, bool far)
     {
-        var whole = (far ? FarShapes : 0) + (int)shape;
+        // Flat shapes look the same from afar: one mesh keeps the ground in one list, drawn top first.
+        var whole = (far && shape is not (PrimitiveShape.Plane or PrimitiveShape.Disc) ? FarShapes : 0) + (int)shape;
         if (localCamera is not { } camera || ShapeMeshes.SeesBottom(camera))
         {
             return whole;

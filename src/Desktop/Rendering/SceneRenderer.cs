@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -36,6 +37,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Round shapes whose bounding radius looks smaller than this many pixels get fewer segments.</summary>
     private const float FarDetailPixels = 28f;
 
+    /// <summary>Mipmap levels a sprite's outline allows for beyond the one its size on screen suggests: the rasteriser's estimate is rougher, and the sprite slants across.</summary>
+    private const float SpareLevels = 1f;
+
     /// <summary>Shapes whose bounding radius looks smaller than this many pixels cast no shadow: it would be a smudge.</summary>
     private const float ShadowPixels = 24f;
     private const float ShadowFadeHeight = 6f;
@@ -47,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader textured = new(ShaderVariant.Textured);
     private readonly SceneShader opening = new(ShaderVariant.Opening);
     private readonly SceneShader pitShader = new(ShaderVariant.Pit);
+    private readonly SceneShader ground = new(ShaderVariant.Ground);
     private readonly SceneShader surface = new(ShaderVariant.Surface);
     private readonly SceneShader shadowShader = new(ShaderVariant.Shadow);
     private readonly SceneShader spriteShader = new(ShaderVariant.Sprite);
@@ -91,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly (ShaderVariant Variant, bool Mipmapped, bool Blended)[] WarmUpDraws =
     {
         (ShaderVariant.Plain, false, false),
+        (ShaderVariant.Ground, false, false),
         (ShaderVariant.Textured, true, false),
         (ShaderVariant.Opening, false, false),
         (ShaderVariant.Surface, true, false),
@@ -101,6 +107,9 @@ public sealed class SceneRenderer : IDisposable
         (ShaderVariant.Sprite, false, true),
         (ShaderVariant.Sprite, true, true),
     };
+
+    /// <summary>The warm-up's view from high above, which sees the whole level.</summary>
+    private static readonly CameraView Overhead = new(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
 
     private int prepared;
     private bool shadersWarm;
@@ -167,6 +176,7 @@ public sealed class SceneRenderer : IDisposable
         SetLighting(world, textured);
         SetLighting(world, opening);
         SetLighting(world, surface);
+        SetLighting(world, ground);
         opening.SetHoles(holeCircles);
         surface.SetHoles(holeCircles);
         spriteShader.SetHoles(holeCircles);
@@ -183,12 +193,12 @@ public sealed class SceneRenderer : IDisposable
         DrawOpaque(Pass.Ground);
         surface.SetOpaque(true);
         DrawOpaque(Pass.GroundOverHole);
-        Submit(pits, MeshSet.Pit, ref pitShader.Material);
+        DrawPits();
         Rlgl.EnableColorBlend();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Submit(shadows, MeshSet.Plane, ref shadowShader.Material);
+        Submit(shadows, MeshSet.ShadowDisc, ref shadowShader.Material);
         Rlgl.EnableDepthMask();
 
         // A faded building is many faces deep; blended one over another they read as a solid sheet that
@@ -208,8 +218,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Work of the first frame of play done ahead while no camera draws (the loading screen), within a
     /// few milliseconds a frame: the cached placement of each renderer the world holds and its texture;
-    /// once all are built, the warm-up gathers in frames quiet enough for them, and after them the culling
-    /// grid kept up to date with what the level adds.
+    /// once all are built, the warm-up gathers in frames quiet enough for them (none while a scene still
+    /// builds or wakes at the frame's end), and after them the culling grid kept up to date with what the
+    /// level adds.
     /// </summary>
     private void Prepare(World world)
     {
@@ -235,11 +246,14 @@ public sealed class SceneRenderer : IDisposable
                 });
             }
         }
-        if (warmUp != WarmUpStep.Done && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+        // Compiling needs no level, so it is paid in the menus.
+        var levelReady = warmUp == WarmUpStep.Compile || (renderers.Count > 0 && prepared == renderers.Count);
+        if (warmUp != WarmUpStep.Done && levelReady && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds
+            && world.FindService<SceneService>() is not { IsLoading: true })
         {
             WarmUpDrawing(world);
         }
-        else if (warmUp != WarmUpStep.Grid)
+        else if (warmUp > WarmUpStep.Grid)
         {
             // Files what the level loaded since, a little each frame, not all in the first frame of play.
             grid.Update(world);
@@ -247,24 +261,35 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The first frame of play's one-time costs, paid a step per quiet loading frame: the culling grid
-    /// filed, the instance sort compiled, a gather from high above that sees everything (a slice a frame),
-    /// then a gather from a player's height (near shapes, shadows) drawn clipped to a single pixel.
+    /// The first frame of play's one-time costs, paid a step per quiet frame: the instance sort and the
+    /// gather compiled (in the menus), then in the loading frames the culling grid filed, what a view from high above sees
+    /// collected, gathered a slice a frame, then a gather from a player's height (near shapes, shadows)
+    /// drawn clipped to a single pixel.
     /// </summary>
     private void WarmUpDrawing(World world)
     {
         switch (warmUp)
         {
+            case WarmUpStep.Compile:
+                WarmUpSort();
+                // Compiled at its first call, being marked for full optimisation: some milliseconds, paid here.
+                int none = 0, noShadow = 0;
+                GatherRange(Overhead, 1, 0, 0, ref none, ref noShadow);
+                warmUp++;
+                break;
             case WarmUpStep.Grid:
                 grid.Update(world);
                 warmUp++;
                 break;
-            case WarmUpStep.Sort:
-                WarmUpSort();
+            case WarmUpStep.Collect:
+                BeginGather(world);
+                grid.Update(world);
+                grid.CollectInView(Overhead, inView);
+                warmUpGathered = 0;
                 warmUp++;
                 break;
             case WarmUpStep.Overhead:
-                if (GatherOverheadSlice(world))
+                if (GatherOverheadSlice())
                 {
                     warmUp++;
                 }
@@ -282,33 +307,39 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The sort of instances by distance is compiled at its first use, some milliseconds: a few made up instances pay for it.</summary>
+    /// <summary>
+    /// The sorts of instances and of see-through shapes by distance are compiled at their first use, some
+    /// milliseconds each: a few made up ones pay for it.
+    /// </summary>
     private static void WarmUpSort()
     {
         // Enough of them that the sort partitions as well as sorting small runs.
         const int Count = 40;
         var list = new InstanceList();
+        var faded = new List<SeeThrough>(Count);
         for (var i = 0; i < Count; i++)
         {
             list.Add(Matrix4x4.Identity, i * 7 % Count);
+            faded.Add(new SeeThrough(i * 7 % Count, 0, TextureCache.White, Matrix4x4.Identity, Lit: true));
         }
         list.SortNearestFirst();
+        faded.Sort(FarthestFirst);
     }
 
-    /// <summary>Gathers the next slice of what an overhead view sees; true once it has gathered all of it.</summary>
-    private bool GatherOverheadSlice(World world)
+    /// <summary>
+    /// Gathers the next slice of what the overhead view sees (collected a frame before, so this frame's time
+    /// goes to the slice); true once it has gathered all of it. The draw lists grow over the slices, as in a
+    /// real gather of the whole level.
+    /// </summary>
+    private bool GatherOverheadSlice()
     {
-        var overhead = new CameraView(new Vector3(0, 500, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), 120, 1, 2000, 1);
         var started = Stopwatch.GetTimestamp();
-        BeginGather(world);
-        grid.Update(world);
-        grid.CollectInView(overhead, inView);
-        var pixelsPerUnitAtOne = PixelsPerUnitAtOne(overhead, 960);
+        var pixelsPerUnitAtOne = PixelsPerUnitAtOne(Overhead, 960);
         int drawn = 0, shadowCount = 0;
         while (warmUpGathered < inView.Count && Stopwatch.GetElapsedTime(started).TotalSeconds < WarmUpSliceSeconds)
         {
             var end = Math.Min(inView.Count, warmUpGathered + WarmUpPerLook);
-            GatherRange(overhead, pixelsPerUnitAtOne, warmUpGathered, end, ref drawn, ref shadowCount);
+            GatherRange(Overhead, pixelsPerUnitAtOne, warmUpGathered, end, ref drawn, ref shadowCount);
             warmUpGathered = end;
         }
         return warmUpGathered >= inView.Count;
@@ -334,6 +365,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 ShaderVariant.Plain => plain,
                 ShaderVariant.Textured => textured,
+                ShaderVariant.Ground => ground,
                 ShaderVariant.Opening => opening,
                 ShaderVariant.Pit => pitShader,
                 ShaderVariant.Shadow => shadowShader,
@@ -362,10 +394,11 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var ((mesh, texture, listPass), list) in opaque)
         {
-            if (listPass == pass)
+            if (listPass == pass && list.Count > 0)
             {
                 var untextured = texture == TextureCache.White.Id;
-                var closed = untextured ? plain : textured;
+                // Ground is flat, so it is lit at the corners; solids keep the shading at each pixel.
+                var closed = untextured ? (pass == Pass.Solid ? plain : ground) : textured;
                 list.SortNearestFirst();
                 if (pass != Pass.GroundOverHole)
                 {
@@ -388,6 +421,22 @@ public sealed class SceneRenderer : IDisposable
         {
             RestoreClip();
         }
+    }
+
+    /// <summary>
+    /// The pits show only where the ground opened, so their draw is clipped to that part of the frame: the
+    /// rest of a deep pit, hidden under the ground, costs the rasteriser nothing, and no seam of the ground
+    /// far from the opening shows a black pixel of it.
+    /// </summary>
+    private void DrawPits()
+    {
+        if (pits.Count == 0)
+        {
+            return;
+        }
+        Capture?.Add(new CapturedDraw(meshes[MeshSet.Pit], pits.ToArray()));
+        DrawClipped(openingArea, pits, MeshSet.Pit, pitShader);
+        RestoreClip();
     }
 
     /// <summary>Draws the list inside a rectangle of the frame (and inside <see cref="clip"/>), if any of it is left.</summary>
@@ -577,9 +626,41 @@ public sealed class SceneRenderer : IDisposable
                     color = new Engine.Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
                 }
                 var instance = WithColor(placement.Instance, color);
-                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), MeshSet.SpriteQuad, textures.Get(sprite.Sprite), instance, Lit: false));
+                var texture = textures.Get(sprite.Sprite);
+                // The outline for the mipmap levels its texels are read from where it is drawn.
+                var topLevel = (int)Math.Clamp(MathF.Ceiling(MipLevel(placement, view, pixelsPerUnitAtOne, texture) + SpareLevels), 0, TextureCache.OutlineLevels);
+                var spriteMesh = meshes.SpriteMesh(texture, textures.AlphaOf(texture), topLevel);
+                seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), spriteMesh, texture, instance, Lit: false));
             }
         }
+    }
+
+    /// <summary>
+    /// About the mipmap level a sprite's texture is read from where it is drawn, erring high: from how
+    /// many pixels a texel covers on its most squeezed axis, at the sprite's far edge.
+    /// </summary>
+    private static float MipLevel(Placement placement, in CameraView view, float pixelsPerUnitAtOne, Texture2D texture)
+    {
+        ref readonly var m = ref placement.Matrix;
+        var toSprite = placement.Centre - view.Position;
+        var distance = toSprite.Length();
+        if (distance < 1e-3f)
+        {
+            return float.MaxValue;
+        }
+        var ray = toSprite / distance;
+        // One texel along each of the quad's axes, seen across the line of sight.
+        var u = new Vector3(m.M11, m.M12, m.M13) / texture.Width;
+        var v = new Vector3(m.M21, m.M22, m.M23) / texture.Height;
+        u -= Vector3.Dot(u, ray) * ray;
+        v -= Vector3.Dot(v, ray) * ray;
+        var uu = u.LengthSquared();
+        var vv = v.LengthSquared();
+        var uv = Vector3.Dot(u, v);
+        var half = (uu + vv) / 2;
+        var squeezed = half - MathF.Sqrt(MathF.Max(half * half - (uu * vv - uv * uv), 0f));
+        var pixelsPerTexel = pixelsPerUnitAtOne / (distance + placement.Radius) * MathF.Sqrt(MathF.Max(squeezed, 0f));
+        return pixelsPerTexel > 1e-6f ? -MathF.Log2(pixelsPerTexel) : float.MaxValue;
     }
 
     private static int FarthestFirst(SeeThrough a, SeeThrough b) => b.Distance.CompareTo(a.Distance);
@@ -666,7 +747,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 surface.SetOpaque(false);
             }
-            if (first.Mesh == MeshSet.SpriteQuad)
+            if (!first.Lit)
             {
                 Rlgl.DisableBackfaceCulling();
             }
@@ -726,6 +807,7 @@ public sealed class SceneRenderer : IDisposable
         textured.Dispose();
         opening.Dispose();
         pitShader.Dispose();
+        ground.Dispose();
         surface.Dispose();
         shadowShader.Dispose();
         spriteShader.Dispose();
@@ -734,8 +816,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The warm-up steps of the loading frames, in order.</summary>
     private enum WarmUpStep
     {
+        Compile,
         Grid,
-        Sort,
+        Collect,
         Overhead,
         Low,
         Done,

@@ -21,6 +21,9 @@ public enum ShaderVariant
     /// <summary>The walls of a hole: the colour near ground level, fading to black with depth.</summary>
     Pit,
 
+    /// <summary>Untextured ground pieces away from holes: lit at the corners, each pixel only takes its colour.</summary>
+    Ground,
+
     /// <summary>Textured ground pieces over holes and see-through shapes, lit: drops up-facing ground-level surfaces inside holes and clear texels.</summary>
     Surface,
 
@@ -52,10 +55,20 @@ public sealed unsafe class SceneShader : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        #if defined(GROUND)
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        const float FootShade = 0.38;
+        const float FootHeight = 2.0;
+        #endif
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
+        #if defined(SPRITE)
+        flat out int mayOpen;
+        #endif
         void main()
         {
             mat4 m = instanceTransform;
@@ -65,6 +78,24 @@ public sealed unsafe class SceneShader : IDisposable
             worldPosition = world.xyz;
             worldNormal = mat3(m) * vertexNormal;
             uv = vertexTexCoord;
+        #if defined(GROUND)
+            // The plain shading, done at the corners: over a flat piece at ground level light and foot shade
+            // do not vary, so its pixels get the colour they would get one by one, for a fraction of the work.
+            vec3 n = normalize(worldNormal);
+            vec3 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
+            light *= 1.0 - FootShade * (1.0 - abs(n.y)) * (1.0 - clamp(world.y * (1.0 / FootHeight), 0.0, 1.0));
+            tint.rgb *= light;
+        #endif
+        #if defined(PIT)
+            // The floor is black all over, as the wall is at the bottom.
+            uv.y = max(uv.y, vertexNormal.y);
+        #endif
+        #if defined(SPRITE)
+            // A flat sprite is up-facing everywhere or nowhere, and its plane spans a known height range:
+            // the hole test is settled once for the sprite, not at every pixel.
+            float reach = 0.5 * (abs(m[0][1]) + abs(m[1][1]));
+            mayOpen = normalize(worldNormal).y > 0.9 && abs(m[3][1]) < 0.05 + reach ? 1 : 0;
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -75,6 +106,9 @@ public sealed unsafe class SceneShader : IDisposable
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
+        #if defined(SPRITE)
+        flat in int mayOpen;
+        #endif
         uniform sampler2D texture0;
         uniform int opaque;
         uniform vec3 lightDirection;
@@ -85,6 +119,7 @@ public sealed unsafe class SceneShader : IDisposable
         out vec4 finalColor;
         const float FootShade = 0.38;
         const float FootHeight = 2.0;
+        const float PitLight = 0.7;
         void main()
         {
         #if defined(SHADOW)
@@ -92,14 +127,15 @@ public sealed unsafe class SceneShader : IDisposable
             // A firm core that fades out over the outer half, so the shadow reads at a glance on bright ground.
             finalColor = vec4(0.0, 0.0, 0.0, tint.a * (1.0 - smoothstep(0.35, 1.0, r)));
         #elif defined(PIT)
-            // The inner wall: lit a little from the sun's side, darkening over the top sixth of the pit
-            // (down to about one radius for a grown hole), black below and on the floor.
-            vec3 wallNormal = normalize(worldNormal);
-            float lit = 0.7 + 0.3 * max(dot(wallNormal, -lightDirection), 0.0);
-            float deep = wallNormal.y > 0.5 ? 1.0 : smoothstep(0.0, 0.17, uv.y);
-            finalColor = vec4(tint.rgb * lit * (1.0 - deep) * (1.0 - deep), 1.0);
+            // The inner wall: evenly lit, darkening over the top sixth of the pit (down to about one
+            // radius for a grown hole), black below and on the floor. Every pixel of an opening is one
+            // of the pit's, so it does no more than that.
+            float deep = smoothstep(0.0, 0.17, uv.y);
+            finalColor = vec4(tint.rgb * PitLight * (1.0 - deep) * (1.0 - deep), 1.0);
+        #elif defined(GROUND)
+            finalColor = vec4(tint.rgb, 1.0);
         #elif defined(SPRITE)
-            if (holeCount > 0 && normalize(worldNormal).y > 0.9 && abs(worldPosition.y) < 0.05)
+            if (mayOpen == 1 && abs(worldPosition.y) < 0.05)
             {
                 for (int i = 0; i < holeCount; i++)
                 {
@@ -164,6 +200,7 @@ public sealed unsafe class SceneShader : IDisposable
             ShaderVariant.Textured => "#define TEXTURED\n",
             ShaderVariant.Opening => "#define OPENING\n",
             ShaderVariant.Pit => "#define PIT\n",
+            ShaderVariant.Ground => "#define GROUND\n",
             ShaderVariant.Surface => "#define SURFACE\n",
             ShaderVariant.Shadow => "#define SHADOW\n",
             ShaderVariant.Sprite => "#define SPRITE\n",

@@ -17,6 +17,7 @@ public static class ShapeMeshes
     public const int FarRoundSegments = 8;
     public const int DiscSegments = 32;
     public const int PitSegments = 48;
+    public const int ShadowSegments = 16;
     private const int FarSphereStacks = 4;
     private const int SphereStacks = 8;
 
@@ -128,6 +129,28 @@ public static class ShapeMeshes
     {
         var b = new MeshBuilder();
         Face(b, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, centre: Vector3.Zero);
+        return b;
+    }
+
+    /// <summary>
+    /// The blob shadow's shape: a polygon of <see cref="ShadowSegments"/> sides around the disc inscribed
+    /// in the 1 × 1 square facing +Y, with the square's texture coordinates, so the clear corners cost nothing.
+    /// </summary>
+    public static MeshBuilder ShadowDisc()
+    {
+        var b = new MeshBuilder();
+        var radius = 0.5f / MathF.Cos(MathF.PI / ShadowSegments);
+        for (var i = 0; i < ShadowSegments; i++)
+        {
+            var a = Angle(i, ShadowSegments);
+            var x = MathF.Cos(a) * radius;
+            var z = MathF.Sin(a) * radius;
+            b.Vertex(new Vector3(x, 0, z), Vector3.UnitY, new Vector2(x + 0.5f, z + 0.5f));
+        }
+        for (var i = 1; i + 1 < ShadowSegments; i++)
+        {
+            b.Triangle(0, i + 1, i);
+        }
         return b;
     }
 

@@ -10,7 +10,11 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
+    /// <summary>Mipmap levels whose alpha is kept for the outlines of sprites: enough for a sprite drawn at an eighth of its size.</summary>
+    public const int OutlineLevels = 4;
+
     private readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<uint, AlphaLevel[]> alphas = new();
     private readonly bool mipmaps;
 
     /// <param name="mipmaps">Mipmapped textures stay smooth when drawn small or at a slant (the 3D world); the UI draws near 1:1 without them.</param>
@@ -44,6 +48,12 @@ public sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// The alpha of the first mipmap levels of a texture this cache made with mipmaps, or null when it has
+    /// none or every texel is opaque.
+    /// </summary>
+    public AlphaLevel[]? AlphaOf(Texture2D texture) => alphas.GetValueOrDefault(texture.Id);
+
     private Texture2D Load(Sprite sprite)
     {
         Image image;
@@ -64,13 +74,43 @@ public sealed unsafe class TextureCache : IDisposable
             Raylib.ImageMipmaps(&image);
         }
         var texture = Raylib.LoadTextureFromImage(image);
+        if (mipmaps && ReadAlpha(image) is { } alpha)
+        {
+            alphas[texture.Id] = alpha;
+        }
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
     }
 
+    private static AlphaLevel[]? ReadAlpha(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            return null;
+        }
+        var levels = new AlphaLevel[Math.Min(OutlineLevels, image.Mipmaps)];
+        var pixels = (byte*)image.Data;
+        var anyClear = false;
+        for (var level = 0; level < levels.Length; level++)
+        {
+            var width = Math.Max(1, image.Width >> level);
+            var height = Math.Max(1, image.Height >> level);
+            var alpha = new byte[width * height];
+            for (var i = 0; i < alpha.Length; i++)
+            {
+                alpha[i] = pixels[4 * i + 3];
+                anyClear |= alpha[i] != 255;
+            }
+            levels[level] = new AlphaLevel(width, height, alpha);
+            pixels += 4 * alpha.Length;
+        }
+        return anyClear ? levels : null;
+    }
+
     public void Dispose()
     {
+        alphas.Clear();
         foreach (var texture in textures.Values)
         {
             if (texture.Id != Rlgl.GetTextureIdDefault())

@@ -9,6 +9,7 @@ public sealed class Node
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool heldAsleep;
     private bool tornDown;
 
     /// <summary>Creates an active root node in the current world.</summary>
@@ -309,10 +310,23 @@ public sealed class Node
         }
     }
 
+    /// <summary>
+    /// Keeps a node that is not active in the hierarchy asleep whatever its parent does, until
+    /// <see cref="ReleaseSleep"/>: so a scene can be woken a few nodes at a time.
+    /// </summary>
+    internal void HoldAsleep() => heldAsleep = true;
+
+    /// <summary>Lets a node held asleep wake with its parent: it wakes now if that is active (its children held or not).</summary>
+    internal void ReleaseSleep()
+    {
+        heldAsleep = false;
+        RefreshActive();
+    }
+
     internal void RefreshActive()
     {
         var parent = Transform.Parent;
-        var now = activeSelf && (parent == null || parent.Node.ActiveInHierarchy);
+        var now = activeSelf && !heldAsleep && (parent == null || parent.Node.ActiveInHierarchy);
         if (now == ActiveInHierarchy)
         {
             return;

@@ -29,8 +29,8 @@ public sealed class SceneAsset
     /// <summary>Creates the scene's roots in a world; every component is awake (if active) when this returns.</summary>
     public Node[] Instantiate(World world) => Instantiator.Build(forest, null, world, Path);
 
-    /// <summary>Creates the scene's roots under a parent; they wake (if active) once the parent is active.</summary>
-    internal Node[] Instantiate(World world, Transform parent) => Instantiator.Build(forest, parent, world, Path);
+    /// <summary>Begins creating the scene's roots under an inactive parent, to go on a slice at a time.</summary>
+    internal InstanceBuild BeginInstantiate(World world, Transform parent) => new(forest, parent, world, Path);
 
     /// <summary>Parses a scene from JSON text.</summary>
     public static SceneAsset Parse(string path, string json, ResourceStore? store = null) =>

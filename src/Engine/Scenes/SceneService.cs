@@ -8,6 +8,13 @@ namespace Engine.Scenes;
 /// </summary>
 public sealed class SceneService : IFrameSystem
 {
+    /// <summary>
+    /// Work one frame's end spends on asynchronous loads, in the units of <see cref="Serialization.InstanceBuild"/> and
+    /// <see cref="GradualWake"/> (a millisecond of a quiet machine is some hundreds). Counted, not timed, so a
+    /// load takes the same frames on every machine.
+    /// </summary>
+    public const int WorkPerFrame = 400;
+
     private readonly World world;
     private readonly List<SceneLoadOperation> pending = new();
 
@@ -21,6 +28,9 @@ public sealed class SceneService : IFrameSystem
 
     /// <summary>The name of the scene loaded last, "" before any.</summary>
     public string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>True while an asynchronous load is under way: its frames end with building or waking, so other work ahead of time had better wait.</summary>
+    public bool IsLoading => pending.Count > 0;
 
     /// <summary>Raised with the scene's name after each load, its roots awake.</summary>
     public event Action<string>? SceneLoaded;
@@ -48,8 +58,9 @@ public sealed class SceneService : IFrameSystem
 
     /// <summary>
     /// Starts a load spread over the coming frames, so none of them stalls: the scene is read off the main
-    /// thread until the end of the next frame, its roots are built there (asleep, out of the world's
-    /// sight), and at the end of the frame after they replace the old roots and wake.
+    /// thread until the end of the next frame, its roots are built from there (asleep, out of the world's
+    /// sight) a slice of <see cref="WorkPerFrame"/> a frame, and at the end of the frame after the last
+    /// slice they replace the old roots and wake, a slice a frame, each node before its children.
     /// </summary>
     /// <exception cref="FileNotFoundException">No scene of that name exists.</exception>
     public SceneLoadOperation LoadAsync(string sceneName)
@@ -69,31 +80,46 @@ public sealed class SceneService : IFrameSystem
 
     void IFrameSystem.Run(World w)
     {
-        // Oldest first; one that fails is dropped before it throws, so it fails once, not every frame, and
-        // the others go on in the next frame.
-        while (pending.Count > 0 && pending[0].RequestedFrame < world.Time.FrameCount)
+        // Oldest first, one at a time; one that fails is dropped before it throws, so it fails once, not
+        // every frame, and the others go on in the next frame.
+        var work = WorkPerFrame;
+        while (pending.Count > 0 && pending[0].RequestedFrame < world.Time.FrameCount && work > 0)
         {
             var operation = pending[0];
-            if (operation.Staged == null)
+            if (operation.Build == null)
             {
-                Stage(operation);
+                BeginBuild(operation);
+            }
+            if (!operation.Build!.Done)
+            {
+                work -= GoOnBuilding(operation, work);
+                if (operation.Build.Done)
+                {
+                    operation.BuiltInFrame = world.Time.FrameCount;
+                }
+                return;
+            }
+            if (operation.Wake == null)
+            {
+                if (operation.BuiltInFrame == world.Time.FrameCount)
+                {
+                    return;
+                }
+                SwapIn(operation);
+            }
+            work -= operation.Wake!.Advance(work);
+            if (!operation.Wake.Done)
+            {
                 return;
             }
             pending.RemoveAt(0);
-            var roots = operation.Staged.Transform.Children.Select(c => c.Node).ToArray();
-            DestroyOldRoots();
-            foreach (var root in roots)
-            {
-                root.Transform.SetParent(null, keepWorld: false);
-            }
-            operation.Staged.DestroyImmediate();
             Loaded(operation.SceneName, operation.Asset!);
             operation.Finish();
         }
     }
 
-    /// <summary>Waits for the read (if it is still going) and builds the roots under a holder that keeps them asleep.</summary>
-    private void Stage(SceneLoadOperation operation)
+    /// <summary>Waits for the read (if it is still going) and makes the holder that keeps the roots asleep while they are built.</summary>
+    private void BeginBuild(SceneLoadOperation operation)
     {
         SceneAsset asset;
         try
@@ -111,16 +137,35 @@ public sealed class SceneService : IFrameSystem
         holder.SetActive(false);
         holder.KeepOnLoad();
         operation.Staged = holder;
+        operation.Build = asset.BeginInstantiate(world, holder.Transform);
+    }
+
+    private int GoOnBuilding(SceneLoadOperation operation, int work)
+    {
         try
         {
-            asset.Instantiate(world, holder.Transform);
+            return operation.Build!.Advance(work);
         }
         catch
         {
             pending.Remove(operation);
-            holder.DestroyImmediate();
+            operation.Staged!.DestroyImmediate();
             throw;
         }
+    }
+
+    /// <summary>Replaces the old roots with the built ones, held asleep, and readies their waking.</summary>
+    private void SwapIn(SceneLoadOperation operation)
+    {
+        var roots = operation.Build!.Roots;
+        DestroyOldRoots();
+        foreach (var root in roots)
+        {
+            root.HoldAsleep();
+            root.Transform.SetParent(null, keepWorld: false);
+        }
+        operation.Staged!.DestroyImmediate();
+        operation.Wake = new GradualWake(roots);
     }
 
     private static SceneAsset Found(string sceneName, SceneAsset? asset) =>

@@ -205,6 +205,7 @@ internal sealed class TemplateReader
                 }
                 var member = definition.Model.Find(property.Name)
                     ?? throw Error(where, $"{definition.Type.Name} has no serialized member \"{property.Name}\"");
+                member.PrepareSet();
                 members.Add(new MemberValue(member, ReadValue(property.Value, member.Type, where + "." + property.Name, pending.Root, 0)));
             }
             definition.Members = members.ToArray();
@@ -264,6 +265,7 @@ internal sealed class TemplateReader
         foreach (var property in e.EnumerateObject())
         {
             var member = model.Find(property.Name) ?? throw Error(where, $"{type.Name} has no serialized member \"{property.Name}\"");
+            member.PrepareSet();
             members.Add(new MemberValue(member, ReadValue(property.Value, member.Type, where + "." + property.Name, root, depth + 1)));
         }
         return new ObjectValue(model, members.ToArray()).Fold(NoInstance);

@@ -145,6 +145,12 @@ internal sealed class SerializedMember
 
     public void Set(object target, object? value) => (set ??= CompileSet())(target, value);
 
+    /// <summary>
+    /// Compiles the setter ahead, where content is read (often off the main thread), so the first instance
+    /// does not stop for it; a millisecond or so each. Two threads at once may both compile; either result serves.
+    /// </summary>
+    public void PrepareSet() => set ??= CompileSet();
+
     public object? Get(object target) => (get ??= CompileGet())(target);
 
     private Action<object, object?> CompileSet()

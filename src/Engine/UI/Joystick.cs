@@ -81,8 +81,14 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         }
     }
 
+    /// <summary>The joysticks of a world that are active and enabled, in the order they were enabled: finding one needs no walk of the scene.</summary>
+    public static IReadOnlyList<Joystick> ActiveIn(World world) => Registry.Of(world).Active;
+
+    protected internal override void OnEnable() => Registry.Of(World).Active.Add(this);
+
     protected internal override void OnDisable()
     {
+        Registry.Of(World).Active.Remove(this);
         pointerHeld = false;
         Release();
     }
@@ -207,4 +213,11 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     }
 
     private Canvas? Canvas() => RectTransform.Of(Node).Canvas;
+
+    private sealed class Registry
+    {
+        public readonly List<Joystick> Active = new();
+
+        public static Registry Of(World world) => world.GetService(static _ => new Registry());
+    }
 }

@@ -67,6 +67,26 @@ public static class JsonTools
         return records;
     }
 
+    /// <summary>
+    /// Every record of table T, in file order, read from the store without the per-run caches: for a reading
+    /// thread. None when the table is missing; a fault is thrown.
+    /// </summary>
+    public static List<T> ReadAllRecords<T>(ResourceStore store) where T : class
+    {
+        var name = typeof(T).Name;
+        var records = new List<T>();
+        if (store.Load<TextAsset>(string.Format(AppConst.jsonFilePath, name))?.Text is not { } text)
+        {
+            return records;
+        }
+        using var table = ParseTable(name, text);
+        foreach (var member in table.RootElement.EnumerateObject())
+        {
+            records.Add(ToRecord<T>(name, member.Name, member.Value));
+        }
+        return records;
+    }
+
     /// <summary>The record under <paramref name="keyStr"/> in table T, or null when there is none.</summary>
     public static T? LoadJsonData<T>(string? keyStr) where T : class
     {

@@ -126,6 +126,62 @@ public class SceneTests
         Assert.Equal("Second", SceneManager.ActiveSceneName);
     }
 
+    /// <summary>A scene of two roots, the first with rows of children that each hold one more, every node with a probe.</summary>
+    private static string LargeScene(int rows)
+    {
+        static string Probe(string label) => $$$"""{"type": "SceneProbe", "Label": "{{{label}}}"}""";
+        var children = Enumerable.Range(0, rows).Select(i =>
+            $$$"""{"name": "Row{{{i}}}", "components": [{{{Probe("row" + i)}}}], "children": [{"name": "Cell", "components": [{{{Probe("cell" + i)}}}]}]}""");
+        return $$$"""
+            {"roots": [
+              {"name": "City", "components": [{{{Probe("city")}}}], "children": [{{{string.Join(",", children)}}}]},
+              {"name": "Sun", "components": [{{{Probe("sun")}}}]}
+            ]}
+            """;
+    }
+
+    [Fact]
+    public void AnAsyncLoadOfALargeSceneSpreadsItsWorkOverFramesWakesInTheOrderOfALoadAtOnceAndIsDoneOnlyWhenAllIsAwake()
+    {
+        const int Rows = 300;
+        using var content = TwoScenes().Write("Scenes/Large.json", LargeScene(Rows));
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+        var journal = SceneProbe.Journal = new List<string>();
+        SceneManager.Load("Large");
+        var atOnce = journal.ToList();
+        SceneManager.Load("First");
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += loaded.Add;
+        journal.Clear();
+
+        var operation = SceneManager.LoadAsync("Large");
+        var wokenEachFrame = new List<int>();
+        while (!operation.IsDone && wokenEachFrame.Count < 100)
+        {
+            var before = journal.Count(e => e.StartsWith("Awake", StringComparison.Ordinal));
+            host.Step();
+            var woken = journal.Count(e => e.StartsWith("Awake", StringComparison.Ordinal));
+            wokenEachFrame.Add(woken - before);
+            if (!operation.IsDone)
+            {
+                // Part woken at most: the last root, not yet awake, cannot be found, and the load is not announced.
+                Assert.True(woken < atOnce.Count, $"all awake after frame {wokenEachFrame.Count}, not done");
+                Assert.Null(Node.Find("Sun"));
+                Assert.Empty(loaded);
+            }
+        }
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(atOnce.Where(e => e.StartsWith("Awake", StringComparison.Ordinal)), journal.Where(e => e.StartsWith("Awake", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "Large" }, loaded);
+        Assert.NotNull(Node.Find("Sun"));
+        Assert.Equal(Rows, Node.Find("City")!.Transform.ChildCount);
+        // Built over several frames after the one it is read in, then woken over several more.
+        Assert.True(wokenEachFrame.TakeWhile(n => n == 0).Count() > 2, string.Join(",", wokenEachFrame));
+        Assert.True(wokenEachFrame.Count(n => n > 0) > 2, string.Join(",", wokenEachFrame));
+        Assert.All(wokenEachFrame, n => Assert.True(n <= SceneService.WorkPerFrame, string.Join(",", wokenEachFrame)));
+    }
+
     [Fact]
     public void UnknownSceneIsAnErrorNamingIt()
     {

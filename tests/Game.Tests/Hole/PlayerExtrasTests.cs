@@ -143,8 +143,9 @@ public class PlayerExtrasTests
         arena.Game.Host.SetKey(Key.D, true);
         arena.Game.Host.Step(90);
 
+        // Found in the frame it appears, so the hole goes at its level's speed (6 a second) the whole 1.5 s.
         var moved = arena.Player.Transform.Position - start;
-        Assert.InRange(moved.X, 3f, 6f * 1.5f);
+        Assert.Equal(6f * 1.5f, moved.X, 1);
         Assert.Equal(0f, moved.Z, 4);
     }
 

@@ -47,6 +47,7 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
         if (sceneName != null)
         {
             SceneLoader.ReadPointRecordsAhead(type);
+            SceneLoader.ReadLevelAhead(type);
             LoadLevelAsync(sceneName, callBack);
         }
     }
@@ -99,19 +100,23 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
     public void ShowLoadingView() => UIManager.OpenUIWindow(LoadingWindowName);
 
     /// <summary>
-    /// Reads the loading window's template and the mode's point table on another thread while the player
-    /// still chooses, so the frame that opens the loading window does not read them. A fault is reported
-    /// where they are used.
+    /// Reads the loading window's template, the mode's point table and scene, and the level's templates on
+    /// another thread while the player still chooses, so neither the frame that opens the loading window nor
+    /// the loading frames read them. A fault is reported where they are used.
     /// </summary>
     public static void ReadLoadingAhead(SceneType type)
     {
         SceneLoader.ReadPointRecordsAhead(type);
-        if (!UITools.m_pathDic.TryGetValue(LoadingWindowName, out var path))
-        {
-            return;
-        }
         var store = ResourceStore.Of(World.Current);
-        BackgroundRead.Start(() => store.Load(path, typeof(object)));
+        if (UITools.m_pathDic.TryGetValue(LoadingWindowName, out var path))
+        {
+            BackgroundRead.Start(() => store.Load(path, typeof(object)));
+        }
+        if (SceneNameOf(type) is { } sceneName)
+        {
+            BackgroundRead.Start(() => store.Load<SceneAsset>(SceneService.PathOf(sceneName)));
+        }
+        SceneLoader.ReadLevelAhead(type);
     }
 
     /// <summary>Sends the loading progress, 0 to 1, to the loading window.</summary>

@@ -81,7 +81,7 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         m_CarSpawnCtrl = RequiredComponent<CarSpawnCtrl>(FindLevelChild(level, CarPointName).Node);
         m_CarSpawnCtrl.Enabled = false;
         pointCount = scenePoint.ChildCount - 1;
-        ReadTemplatesAhead();
+        CheckPointTemplates();
         StartRoutine(FillFromNextFrame());
     }
 
@@ -102,7 +102,60 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         }
     }
 
-    /// <summary>The first point waits a frame, so the reading ahead has begun before any point asks for a template.</summary>
+    /// <summary>
+    /// Reads, on another thread while the level's scene loads, every template the mode's point table names
+    /// (in table order, so the first points' come first), those of the match's pools and the computer holes'
+    /// behaviour trees, and readies the tables the placed objects and the match's start look up: so filling
+    /// a point, readying a pool or starting a hole seldom waits for a file or builds a table's reader. One
+    /// that fails to read there is read again, and reported, where the game asks for it.
+    /// </summary>
+    public static void ReadLevelAhead(SceneType type)
+    {
+        JsonTools.ReadAhead<Props>();
+        JsonTools.ReadAhead<Props_CharacterState>();
+        JsonTools.ReadAhead<DynamicCar>();
+        JsonTools.ReadAhead<PlayerHole>();
+        JsonTools.ReadAhead<PlayerAutoNames>();
+        JsonTools.ReadAhead<Skins_BlackHole>();
+        var store = ResourceStore.Of(World.Current);
+        BackgroundRead.Start(() =>
+        {
+            var named = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var record in PointRecords(type, store))
+            {
+                foreach (var prefab in record.Prefabs)
+                {
+                    if (named.Add(prefab))
+                    {
+                        BackgroundRead.Quietly(() => store.Load<Template>(ResManager.FolderOf(ResType.ScenePrefab) + prefab));
+                    }
+                }
+            }
+            BackgroundRead.Quietly(() => store.LoadAll<BehaviourTreeAsset>(AppConst.behaviourTreeLoadPath));
+            foreach (var pool in MatchPools)
+            {
+                BackgroundRead.Quietly(() =>
+                {
+                    if (store.Load<PoolDefinition>("Pools/" + pool) is { } definition)
+                    {
+                        foreach (var name in definition.TemplateNames)
+                        {
+                            definition.TemplateNamed(name);
+                        }
+                    }
+                });
+            }
+        });
+    }
+
+    private static IEnumerable<ScenePointRecord> PointRecords(SceneType type, ResourceStore store) => type switch
+    {
+        SceneType.Classic => JsonTools.ReadAllRecords<Scene_Classical>(store),
+        SceneType.Battle => JsonTools.ReadAllRecords<Scene_Survival>(store),
+        _ => JsonTools.ReadAllRecords<Scene_Single>(store),
+    };
+
+    /// <summary>The first point waits a frame, so the frame that finds the level's points is not also the first to fill one.</summary>
     private IEnumerator FillFromNextFrame()
     {
         yield return null;
@@ -149,18 +202,11 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
         LoadSceneOBj(loadedChildCount);
     }
 
-    /// <summary>
-    /// Checks that every point has a record naming templates that exist, then reads all those templates,
-    /// those of the match's pools and the computer holes' behaviour trees on another thread while the first
-    /// points fill, so filling a point, readying a pool or starting a hole seldom waits for a file. One
-    /// that fails to read there is read again, and reported, where the game asks for it.
-    /// </summary>
-    private void ReadTemplatesAhead()
+    /// <summary>Checks that every point has a record naming templates that exist, before the first point fills.</summary>
+    private void CheckPointTemplates()
     {
         var store = ResourceStore.Of(World);
-        // In the order the points first use them, so the first points' templates are read first; each
-        // looked up on disk once, however many points name it.
-        var paths = new List<string>();
+        // Each looked up once, however many points name it.
         var checkedNames = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i <= pointCount; i++)
         {
@@ -181,30 +227,8 @@ public sealed class SceneLoader : CMonoSingleton<SceneLoader>
                 {
                     throw MissingTemplate(pointName, prefab);
                 }
-                paths.Add(path);
             }
         }
-        BackgroundRead.Start(() =>
-        {
-            foreach (var path in paths)
-            {
-                BackgroundRead.Quietly(() => store.Load<Template>(path));
-            }
-            BackgroundRead.Quietly(() => store.LoadAll<BehaviourTreeAsset>(AppConst.behaviourTreeLoadPath));
-            foreach (var pool in MatchPools)
-            {
-                BackgroundRead.Quietly(() =>
-                {
-                    if (store.Load<PoolDefinition>("Pools/" + pool) is { } definition)
-                    {
-                        foreach (var name in definition.TemplateNames)
-                        {
-                            definition.TemplateNamed(name);
-                        }
-                    }
-                });
-            }
-        });
     }
 
     /// <summary>

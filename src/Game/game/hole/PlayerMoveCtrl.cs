@@ -8,10 +8,8 @@ namespace BlackHole.Player;
 /// <summary>Connects the on-screen joystick to the player's hole.</summary>
 public class PlayerMoveCtrl : Component, IComponent
 {
-    /// <summary>The on-screen joystick; found by its name before the first frame when the template leaves it unset.</summary>
+    /// <summary>The on-screen joystick; found by its name among the world's joysticks when the template leaves it unset.</summary>
     public Joystick? playerJs;
-
-    private const int JoystickLookupFrames = 10;
 
     private BlackHoleCtrl? m_BlackHoleCtrl;
     private IHoleMoveCtrl? holeMoveCtrl;
@@ -25,10 +23,10 @@ public class PlayerMoveCtrl : Component, IComponent
     protected override void Start() => ConnectJoystick();
 
     // The joystick lives in the HUD, which opens after the hole is spawned (and may be built anew), so it is
-    // looked for until found; a few times a second is enough, as a look-up walks the whole scene.
+    // looked for until found: among the few joysticks the world has enabled, so in the frame the HUD opens.
     protected override void Update()
     {
-        if ((playerJs == null || playerJs.IsDestroyed) && Time.FrameCount % JoystickLookupFrames == 0)
+        if (playerJs == null || playerJs.IsDestroyed)
         {
             ConnectJoystick();
         }
@@ -42,8 +40,21 @@ public class PlayerMoveCtrl : Component, IComponent
         {
             playerJs = null;
         }
-        playerJs ??= Node.Find(AppConst.joyStickName)?.GetComponent<Joystick>();
+        playerJs ??= PlayerJoystick(World);
         playerJs?.OnMove.AddListener(OnJoystickMove);
+    }
+
+    private static Joystick? PlayerJoystick(World world)
+    {
+        var active = Joystick.ActiveIn(world);
+        for (var i = 0; i < active.Count; i++)
+        {
+            if (active[i].Node.Name == AppConst.joyStickName)
+            {
+                return active[i];
+            }
+        }
+        return null;
     }
 
     /// <summary>One stick report: steers the hole unless it is dead.</summary>
