@@ -46,11 +46,22 @@ public sealed class SceneService : IFrameSystem
     /// <summary>The resource path of a scene name: "GameLoader" is "Scenes/GameLoader".</summary>
     public static string PathOf(string sceneName) => sceneName.StartsWith("Scenes/", StringComparison.Ordinal) ? sceneName : "Scenes/" + sceneName;
 
-    /// <summary>Loads a scene now: when this returns the old roots are gone and the new ones awake.</summary>
+    /// <summary>
+    /// Loads a scene now: when this returns the old roots are gone and the new ones awake. Asynchronous loads
+    /// still under way are dropped, what they built with them, and never complete: the later load wins.
+    /// </summary>
     /// <exception cref="FileNotFoundException">No scene of that name exists.</exception>
     public void Load(string sceneName)
     {
         var asset = Found(sceneName, ResourceStore.Of(world).Load<SceneAsset>(PathOf(sceneName)));
+        foreach (var operation in pending)
+        {
+            if (operation.Wake == null)
+            {
+                operation.Staged?.DestroyImmediate();
+            }
+        }
+        pending.Clear();
         DestroyOldRoots();
         asset.Instantiate(world);
         Loaded(sceneName, asset);

@@ -182,6 +182,34 @@ public class SceneTests
         Assert.All(wokenEachFrame, n => Assert.True(n <= SceneService.WorkPerFrame, string.Join(",", wokenEachFrame)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALoadAtOnceDropsAnAsyncLoadStillUnderWaySoTheLaterLoadWins(bool partWoken)
+    {
+        using var content = TwoScenes().Write("Scenes/Large.json", LargeScene(300));
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+        SceneManager.Load("Second");
+        var operation = SceneManager.LoadAsync("Large");
+        host.Step(2);
+        for (var frame = 0; partWoken && Node.Find("City") == null && frame < 100; frame++)
+        {
+            host.Step();
+        }
+        Assert.Equal(partWoken, Node.Find("City") != null);
+        Assert.False(operation.IsDone);
+
+        SceneManager.Load("First");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+        }
+
+        Assert.False(operation.IsDone);
+        Assert.Equal(new[] { "Camera", "Level" }, host.World.Roots.Select(r => r.Name).Order());
+        Assert.Equal("First", SceneManager.ActiveSceneName);
+    }
+
     [Fact]
     public void UnknownSceneIsAnErrorNamingIt()
     {
