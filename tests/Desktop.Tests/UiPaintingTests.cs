@@ -78,6 +78,45 @@ public class UiPaintingTests(WindowFixture window)
         Assert.True(IsGreen(atNode), $"at {projected} the label's pixel is {atNode}");
     }
 
+    [WindowFact]
+    public void ATextRunningPastItsRectangleOntoTheScreenShowsThoughTheRectangleIsOffScreen()
+    {
+        var (green, rect) = window.Run((host, _) =>
+        {
+            var canvas = new Node("OverflowCanvas").AddComponent<Canvas>();
+            canvas.SortOrder = 10;
+            var holder = Rect("Label", canvas.RectTransform, Vector2.Zero, new Vector2(200, 100));
+            // Wholly left of the screen, its one line running right onto it.
+            holder.AnchorMin = holder.AnchorMax = new Vector2(0, 0.5f);
+            holder.Pivot = new Vector2(1, 0.5f);
+            var text = holder.Node.AddComponent<Text>();
+            text.Value = new string('W', 40);
+            text.FontSize = 60;
+            text.Wrap = false;
+            text.Alignment = TextAnchor.MiddleLeft;
+            text.Color = Color.FromHex("#00ff00");
+            try
+            {
+                for (var i = 0; i < 3; i++)
+                {
+                    host.RunFrame();
+                }
+                var frame = host.ReadFrame();
+                var screenRect = holder.ScreenRect;
+                var y = (int)screenRect.Center.Y;
+                return (Enumerable.Range(0, frame.Width / 2).Count(x => IsGreen(frame[x, y])), screenRect);
+            }
+            finally
+            {
+                canvas.Node.Destroy();
+                host.RunFrame();
+            }
+        });
+
+        Assert.True(rect.XMax <= 1, $"the label's rectangle {rect} should lie off screen");
+        Assert.True(green > 20, $"only {green} text pixels on the row");
+    }
+
     private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > 200 && p.R < 60 && p.B < 60;
 
     private static RectTransform Rect(string name, RectTransform parent, Vector2 position, Vector2 size)

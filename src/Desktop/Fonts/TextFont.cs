@@ -21,8 +21,6 @@ public sealed unsafe class TextFont : IDisposable
     private readonly HashSet<int> wanted = new();
     private readonly Dictionary<int, int> glyphIndex = new();
     private Font font;
-    private byte[] coverage = [];
-    private int coverageWidth;
     private bool ownsFont;
     private bool stale;
 
@@ -118,17 +116,23 @@ public sealed unsafe class TextFont : IDisposable
         return glyphIndex.TryGetValue(codepoint, out var i) || glyphIndex.TryGetValue('?', out i) ? i : -1;
     }
 
-    /// <summary>The coverage (0-255) of a glyph's pixels, row by row, as the atlas holds them.</summary>
+    /// <summary>The coverage (0-255) of a glyph's pixels, row by row, from the copy Raylib keeps of each glyph.</summary>
     public byte[] GlyphCoverage(int slot, out int width, out int height)
     {
-        var rec = Current.Recs[slot];
-        (width, height) = ((int)rec.Width, (int)rec.Height);
-        var glyph = new byte[width * height];
-        for (var y = 0; y < height; y++)
+        var image = Current.Glyphs[slot].Image;
+        (width, height) = (image.Width, image.Height);
+        var coverage = new byte[width * height];
+        if (image.Data == null || coverage.Length == 0)
         {
-            coverage.AsSpan(((int)rec.Y + y) * coverageWidth + (int)rec.X, width).CopyTo(glyph.AsSpan(y * width));
+            return coverage;
         }
-        return glyph;
+        var colors = Raylib.LoadImageColors(image);
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = colors[i].A;
+        }
+        Raylib.UnloadImageColors(colors);
+        return coverage;
     }
 
     /// <summary>Horizontal advance of one character at a pixel size.</summary>
@@ -236,30 +240,11 @@ public sealed unsafe class TextFont : IDisposable
             }
         }
         AtlasVersion++;
-        ReadCoverage();
         glyphIndex.Clear();
         for (var i = 0; i < font.GlyphCount; i++)
         {
             glyphIndex.TryAdd(font.Glyphs[i].Value, i);
         }
-    }
-
-    /// <summary>
-    /// Keeps the atlas's coverage for glyphs baked from it (outlined text): read back once per build, so
-    /// no frame of play waits for a read-back.
-    /// </summary>
-    private void ReadCoverage()
-    {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        var colors = Raylib.LoadImageColors(image);
-        coverageWidth = image.Width;
-        coverage = new byte[image.Width * image.Height];
-        for (var i = 0; i < coverage.Length; i++)
-        {
-            coverage[i] = colors[i].A;
-        }
-        Raylib.UnloadImageColors(colors);
-        Raylib.UnloadImage(image);
     }
 
     private void Release()

@@ -628,7 +628,7 @@ public sealed class SceneRenderer : IDisposable
                 var instance = WithColor(placement.Instance, color);
                 var texture = textures.Get(sprite.Sprite);
                 // The outline for the mipmap levels its texels are read from where it is drawn.
-                var topLevel = (int)Math.Clamp(MathF.Ceiling(MipLevel(placement, view, pixelsPerUnitAtOne, texture) + SpareLevels), 0, TextureCache.OutlineLevels);
+                var topLevel = (int)Math.Clamp(MathF.Ceiling(MipLevel(placement.Matrix, placement.Radius, view.Position, pixelsPerUnitAtOne, texture.Width, texture.Height) + SpareLevels), 0, TextureCache.OutlineLevels);
                 var spriteMesh = meshes.SpriteMesh(texture, textures.AlphaOf(texture), topLevel);
                 seeThrough.Add(new SeeThrough(Vector3.DistanceSquared(placement.Centre, view.Position), spriteMesh, texture, instance, Lit: false));
             }
@@ -636,13 +636,14 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// About the mipmap level a sprite's texture is read from where it is drawn, erring high: from how
-    /// many pixels a texel covers on its most squeezed axis, at the sprite's far edge.
+    /// About the mipmap level a sprite's texture of <paramref name="width"/> × <paramref name="height"/>
+    /// texels is read from where it is drawn, erring high: from how many pixels a texel covers on its most
+    /// squeezed axis, at the sprite's far edge. <paramref name="m"/> is the quad's matrix (engine space),
+    /// <paramref name="radius"/> its reach from its centre.
     /// </summary>
-    private static float MipLevel(Placement placement, in CameraView view, float pixelsPerUnitAtOne, Texture2D texture)
+    internal static float MipLevel(in Matrix4x4 m, float radius, Vector3 camera, float pixelsPerUnitAtOne, int width, int height)
     {
-        ref readonly var m = ref placement.Matrix;
-        var toSprite = placement.Centre - view.Position;
+        var toSprite = m.Translation - camera;
         var distance = toSprite.Length();
         if (distance < 1e-3f)
         {
@@ -650,8 +651,8 @@ public sealed class SceneRenderer : IDisposable
         }
         var ray = toSprite / distance;
         // One texel along each of the quad's axes, seen across the line of sight.
-        var u = new Vector3(m.M11, m.M12, m.M13) / texture.Width;
-        var v = new Vector3(m.M21, m.M22, m.M23) / texture.Height;
+        var u = new Vector3(m.M11, m.M12, m.M13) / width;
+        var v = new Vector3(m.M21, m.M22, m.M23) / height;
         u -= Vector3.Dot(u, ray) * ray;
         v -= Vector3.Dot(v, ray) * ray;
         var uu = u.LengthSquared();
@@ -659,7 +660,7 @@ public sealed class SceneRenderer : IDisposable
         var uv = Vector3.Dot(u, v);
         var half = (uu + vv) / 2;
         var squeezed = half - MathF.Sqrt(MathF.Max(half * half - (uu * vv - uv * uv), 0f));
-        var pixelsPerTexel = pixelsPerUnitAtOne / (distance + placement.Radius) * MathF.Sqrt(MathF.Max(squeezed, 0f));
+        var pixelsPerTexel = pixelsPerUnitAtOne / (distance + radius) * MathF.Sqrt(MathF.Max(squeezed, 0f));
         return pixelsPerTexel > 1e-6f ? -MathF.Log2(pixelsPerTexel) : float.MaxValue;
     }
 

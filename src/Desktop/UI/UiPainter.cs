@@ -60,7 +60,8 @@ public sealed class UiPainter : IDisposable
                 continue;
             }
             var clip = item.Clip.Intersect(screen);
-            if (clip.Width <= 0 || clip.Height <= 0)
+            // Images stay inside their rectangle; texts are culled line by line, as they may run past it.
+            if (clip.Width <= 0 || clip.Height <= 0 || (item.Graphic is Image && !item.DrawRect.Overlaps(clip)))
             {
                 continue;
             }
@@ -71,7 +72,7 @@ public sealed class UiPainter : IDisposable
                     PaintImage(image, item.DrawRect, item.DrawPixelsPerUnit, item.Alpha);
                     break;
                 case Text text:
-                    PaintText(text, item.DrawRect, item.DrawPixelsPerUnit, item.Alpha);
+                    PaintText(text, item.DrawRect, item.DrawPixelsPerUnit, item.Alpha, clip);
                     if (!item.Lingering && ui.Events.Selected is InputField { IsFocused: true } field && ReferenceEquals(field.TextComponent, text))
                     {
                         PaintCaret(field, text, item.DrawRect, item.DrawPixelsPerUnit, world.Time.UnscaledTime);
@@ -167,7 +168,7 @@ public sealed class UiPainter : IDisposable
         return rect.Center + d * MathF.Min(tx, ty);
     }
 
-    private void PaintText(Text text, Rect rect, float pixelsPerUnit, float alpha)
+    private void PaintText(Text text, Rect rect, float pixelsPerUnit, float alpha, Rect clip)
     {
         var layout = text.Layout;
         var size = layout.FontSize * pixelsPerUnit;
@@ -180,9 +181,17 @@ public sealed class UiPainter : IDisposable
         var outline = text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha).ToRaylib();
         var outlineWidth = text.OutlineWidth * pixelsPerUnit;
         // Indexed loops: enumerating the read-only lists would allocate every frame.
+        // Glyphs may reach a little past their line's box, and the ring and the bold copy further.
+        var overhang = size * 0.25f + outlineWidth + BoldShift(size);
         for (var l = 0; l < layout.Lines.Count; l++)
         {
             var line = layout.Lines[l];
+            var box = new Rect(rect.X + line.X * pixelsPerUnit - overhang, rect.Y + line.Y * pixelsPerUnit - overhang,
+                line.Width * pixelsPerUnit + 2 * overhang, layout.LineHeight * pixelsPerUnit + 2 * overhang);
+            if (!box.Overlaps(clip))
+            {
+                continue;
+            }
             for (var r = 0; r < line.Runs.Count; r++)
             {
                 var run = line.Runs[r];
