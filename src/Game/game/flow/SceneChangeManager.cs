@@ -1,6 +1,9 @@
 using System.Collections;
+using BlackHole.Battle;
+using BlackHole.Classic;
 using BlackHole.Global;
 using BlackHole.Loader;
+using BlackHole.Single;
 using Engine;
 using Engine.Resources;
 using Engine.Scenes;
@@ -100,17 +103,21 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
     public void ShowLoadingView() => UIManager.OpenUIWindow(LoadingWindowName);
 
     /// <summary>
-    /// Reads the loading window's template, the mode's point table and scene, and the level's templates on
-    /// another thread while the player still chooses, so neither the frame that opens the loading window nor
-    /// the loading frames read them. A fault is reported where they are used.
+    /// Reads the templates of the loading window and of the mode's count-in and HUD, the mode's point table
+    /// and scene, and the level's templates on another thread while the player still chooses, so neither the
+    /// frame that opens the loading window, nor the loading frames, nor the first frame of play read them.
+    /// A fault is reported where they are used.
     /// </summary>
     public static void ReadLoadingAhead(SceneType type)
     {
         SceneLoader.ReadPointRecordsAhead(type);
         var store = ResourceStore.Of(World.Current);
-        if (UITools.m_pathDic.TryGetValue(LoadingWindowName, out var path))
+        foreach (var window in WindowsReadAhead(type))
         {
-            BackgroundRead.Start(() => store.Load(path, typeof(object)));
+            if (UITools.m_pathDic.TryGetValue(window, out var path))
+            {
+                BackgroundRead.Start(() => store.Load(path, typeof(object)));
+            }
         }
         if (SceneNameOf(type) is { } sceneName)
         {
@@ -118,6 +125,13 @@ public sealed class SceneChangeManager : CMonoSingleton<SceneChangeManager>
         }
         SceneLoader.ReadLevelAhead(type);
     }
+
+    private static string[] WindowsReadAhead(SceneType type) => type switch
+    {
+        SceneType.Classic => [LoadingWindowName, ClassicCtrl.CountInWindowName, ClassicCtrl.HudWindowName],
+        SceneType.Battle => [LoadingWindowName, BattleCtrl.CountInWindowName, BattleCtrl.HudWindowName],
+        _ => [LoadingWindowName, SingleCtrl.CountInWindowName, SingleCtrl.HudWindowName],
+    };
 
     /// <summary>Sends the loading progress, 0 to 1, to the loading window.</summary>
     public void ChangeLoadProgress(float progress) =>
