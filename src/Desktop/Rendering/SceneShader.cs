@@ -15,7 +15,7 @@ public enum ShaderVariant
     /// <summary>Textured solid shapes, lit, texture alpha ignored; never discards.</summary>
     Textured,
 
-    /// <summary>Untextured ground pieces over holes, lit: drops up-facing ground-level surfaces inside holes, nothing else.</summary>
+    /// <summary>Untextured ground pieces over holes, lit at the corners like <see cref="Ground"/>: drops up-facing ground-level surfaces inside holes, nothing else.</summary>
     Opening,
 
     /// <summary>The walls of a hole: the colour near ground level, fading to black with depth.</summary>
@@ -55,12 +55,15 @@ public sealed unsafe class SceneShader : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        #if defined(GROUND)
+        #if defined(GROUND) || defined(OPENING)
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         const float FootShade = 0.38;
         const float FootHeight = 2.0;
+        #endif
+        #if defined(OPENING)
+        flat out int upFacing;
         #endif
         out vec3 worldPosition;
         out vec3 worldNormal;
@@ -78,13 +81,16 @@ public sealed unsafe class SceneShader : IDisposable
             worldPosition = world.xyz;
             worldNormal = mat3(m) * vertexNormal;
             uv = vertexTexCoord;
-        #if defined(GROUND)
+        #if defined(GROUND) || defined(OPENING)
             // The plain shading, done at the corners: over a flat piece at ground level light and foot shade
             // do not vary, so its pixels get the colour they would get one by one, for a fraction of the work.
             vec3 n = normalize(worldNormal);
             vec3 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
             light *= 1.0 - FootShade * (1.0 - abs(n.y)) * (1.0 - clamp(world.y * (1.0 / FootHeight), 0.0, 1.0));
             tint.rgb *= light;
+        #endif
+        #if defined(OPENING)
+            upFacing = n.y > 0.9 ? 1 : 0;
         #endif
         #if defined(PIT)
             // The floor is black all over, as the wall is at the bottom.
@@ -106,6 +112,9 @@ public sealed unsafe class SceneShader : IDisposable
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
+        #if defined(OPENING)
+        flat in int upFacing;
+        #endif
         #if defined(SPRITE)
         flat in int mayOpen;
         #endif
@@ -134,6 +143,17 @@ public sealed unsafe class SceneShader : IDisposable
             finalColor = vec4(tint.rgb * PitLight * (1.0 - deep) * (1.0 - deep), 1.0);
         #elif defined(GROUND)
             finalColor = vec4(tint.rgb, 1.0);
+        #elif defined(OPENING)
+            // Lit at the corners like the rest of the ground: each pixel only asks whether it lies in a hole.
+            if (holeCount > 0 && upFacing == 1 && abs(worldPosition.y) < 0.05)
+            {
+                for (int i = 0; i < holeCount; i++)
+                {
+                    vec2 d = worldPosition.xz - holes[i].xy;
+                    if (dot(d, d) < holes[i].z) discard;
+                }
+            }
+            finalColor = vec4(tint.rgb, 1.0);
         #elif defined(SPRITE)
             if (mayOpen == 1 && abs(worldPosition.y) < 0.05)
             {
@@ -149,7 +169,7 @@ public sealed unsafe class SceneShader : IDisposable
         #else
             vec3 n = normalize(worldNormal);
             vec3 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
-        #if defined(SURFACE) || defined(OPENING)
+        #if defined(SURFACE)
             if (holeCount > 0 && n.y > 0.9 && abs(worldPosition.y) < 0.05)
             {
                 for (int i = 0; i < holeCount; i++)
@@ -167,9 +187,7 @@ public sealed unsafe class SceneShader : IDisposable
         #else
             light *= foot;
         #endif
-        #if defined(OPENING)
-            finalColor = vec4(tint.rgb * light, 1.0);
-        #elif defined(SURFACE)
+        #if defined(SURFACE)
             vec4 base = texture(texture0, uv) * tint;
             // Opaque materials ignore the texture's alpha, as a solid surface would.
             if (opaque == 1) base.a = 1.0;
