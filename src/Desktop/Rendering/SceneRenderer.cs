@@ -246,9 +246,13 @@ public sealed class SceneRenderer : IDisposable
                 });
             }
         }
-        // Compiling needs no level, so it is paid in the menus.
-        var levelReady = warmUp == WarmUpStep.Compile || (renderers.Count > 0 && prepared == renderers.Count);
-        if (warmUp != WarmUpStep.Done && levelReady && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds
+        // Compiling needs no level and takes some 10-20 ms at once, so it is paid in the first frame, the
+        // start-up's, whatever it costs; a quiet menu frame may already be one after a mode was chosen.
+        if (warmUp == WarmUpStep.Compile)
+        {
+            WarmUpDrawing(world);
+        }
+        else if (warmUp != WarmUpStep.Done && renderers.Count > 0 && prepared == renderers.Count && Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds
             && world.FindService<SceneService>() is not { IsLoading: true })
         {
             WarmUpDrawing(world);
@@ -262,9 +266,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The first frame of play's one-time costs, paid a step per quiet frame: the instance sort and the
-    /// gather compiled (in the menus), then in the loading frames the culling grid filed, what a view from high above sees
-    /// collected, gathered a slice a frame, then a gather from a player's height (near shapes, shadows)
-    /// drawn clipped to a single pixel.
+    /// gather compiled (in the start-up's frame), then in the loading frames the culling grid filed, what a
+    /// view from high above sees collected, gathered a slice a frame, then a gather from a player's height
+    /// (near shapes, shadows) drawn clipped to a single pixel.
     /// </summary>
     private void WarmUpDrawing(World world)
     {
