@@ -25,6 +25,7 @@ internal sealed class MeshSet : IDisposable
 
     private readonly List<Mesh> meshes = new();
     private readonly Dictionary<(uint Texture, int TopLevel), int> spriteHulls = new();
+    private readonly Dictionary<(uint Texture, int TopLevel), Task<MeshBuilder?>> hullsInProgress = new();
 
     public MeshSet()
     {
@@ -56,9 +57,9 @@ internal sealed class MeshSet : IDisposable
     public Mesh this[int index] => meshes[index];
 
     /// <summary>
-    /// The mesh of a sprite drawn with <paramref name="texture"/> whose samples reach mipmap levels up to
+    /// The mesh to draw a sprite of <paramref name="texture"/> with when it samples mip levels 0 to
     /// <paramref name="topLevel"/>: the outline of what can show at those levels (see <see cref="SpriteHull"/>),
-    /// built at first use, or the whole quad when the outline is not known or saves little.
+    /// or the whole quad when the outline is not known, saves little, or is still being built.
     /// </summary>
     public int SpriteMesh(Texture2D texture, AlphaLevel[]? alpha, int topLevel)
     {
@@ -66,16 +67,31 @@ internal sealed class MeshSet : IDisposable
         {
             return SpriteQuad;
         }
-        if (!spriteHulls.TryGetValue((texture.Id, topLevel), out var index))
+        var key = (texture.Id, topLevel);
+        if (spriteHulls.TryGetValue(key, out var index))
         {
-            index = SpriteQuad;
-            if (SpriteHull.Build(alpha.AsSpan(0, topLevel + 1).ToArray()) is { } hull)
-            {
-                index = meshes.Count;
-                meshes.Add(hull.Upload());
-            }
-            spriteHulls[(texture.Id, topLevel)] = index;
+            return index;
         }
+        // An outline takes milliseconds to trace, too long for the frame that first shows the sprite (often
+        // the first frame of play): it is traced on another thread, and the quad, which shows the same, stands in.
+        if (!hullsInProgress.TryGetValue(key, out var tracing))
+        {
+            var levels = alpha.AsSpan(0, topLevel + 1).ToArray();
+            hullsInProgress[key] = Task.Run(() => SpriteHull.Build(levels));
+            return SpriteQuad;
+        }
+        if (!tracing.IsCompleted)
+        {
+            return SpriteQuad;
+        }
+        hullsInProgress.Remove(key);
+        index = SpriteQuad;
+        if (tracing.IsCompletedSuccessfully && tracing.Result is { } hull)
+        {
+            index = meshes.Count;
+            meshes.Add(hull.Upload());
+        }
+        spriteHulls[key] = index;
         return index;
     }
 
