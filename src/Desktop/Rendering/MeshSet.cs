@@ -26,6 +26,7 @@ internal sealed class MeshSet : IDisposable
     private readonly List<Mesh> meshes = new();
     private readonly Dictionary<(uint Texture, int TopLevel), int> spriteHulls = new();
     private readonly Dictionary<(uint Texture, int TopLevel), Task<MeshBuilder?>> hullsInProgress = new();
+    private readonly List<(uint Texture, int TopLevel)> traced = new();
 
     public MeshSet()
     {
@@ -59,7 +60,7 @@ internal sealed class MeshSet : IDisposable
     /// <summary>
     /// The mesh to draw a sprite of <paramref name="texture"/> with when it samples mip levels 0 to
     /// <paramref name="topLevel"/>: the outline of what can show at those levels (see <see cref="SpriteHull"/>),
-    /// or the whole quad when the outline is not known, saves little, or is still being built.
+    /// or the whole quad when the outline is not known, saves little, or is still being traced.
     /// </summary>
     public int SpriteMesh(Texture2D texture, AlphaLevel[]? alpha, int topLevel)
     {
@@ -72,20 +73,56 @@ internal sealed class MeshSet : IDisposable
         {
             return index;
         }
-        // An outline takes milliseconds to trace, too long for the frame that first shows the sprite (often
-        // the first frame of play): it is traced on another thread, and the quad, which shows the same, stands in.
         if (!hullsInProgress.TryGetValue(key, out var tracing))
         {
-            var levels = alpha.AsSpan(0, topLevel + 1).ToArray();
-            hullsInProgress[key] = Task.Run(() => SpriteHull.Build(levels));
+            StartTracing(key, alpha);
             return SpriteQuad;
         }
-        if (!tracing.IsCompleted)
+        return tracing.IsCompleted ? Finish(key, tracing) : SpriteQuad;
+    }
+
+    /// <summary>Starts tracing the outlines of a sprite texture for every level it may be drawn at, ahead of its first draw.</summary>
+    public void TraceSpriteHulls(Texture2D texture, AlphaLevel[]? alpha)
+    {
+        for (var topLevel = 0; alpha != null && topLevel < alpha.Length; topLevel++)
         {
-            return SpriteQuad;
+            var key = (texture.Id, topLevel);
+            if (!spriteHulls.ContainsKey(key) && !hullsInProgress.ContainsKey(key))
+            {
+                StartTracing(key, alpha);
+            }
         }
+    }
+
+    /// <summary>Uploads the outlines whose tracing has finished, so the frames that draw them need not.</summary>
+    public void UploadTracedHulls()
+    {
+        traced.Clear();
+        foreach (var (key, tracing) in hullsInProgress)
+        {
+            if (tracing.IsCompleted)
+            {
+                traced.Add(key);
+            }
+        }
+        foreach (var key in traced)
+        {
+            Finish(key, hullsInProgress[key]);
+        }
+    }
+
+    // An outline takes milliseconds to trace, too long for the frame that first shows the sprite (often the
+    // first frame of play): it is traced on another thread, and the quad, which shows the same, stands in.
+    private void StartTracing((uint Texture, int TopLevel) key, AlphaLevel[] alpha)
+    {
+        var levels = alpha.AsSpan(0, key.TopLevel + 1).ToArray();
+        hullsInProgress[key] = Task.Run(() => SpriteHull.Build(levels));
+    }
+
+    private int Finish((uint Texture, int TopLevel) key, Task<MeshBuilder?> tracing)
+    {
         hullsInProgress.Remove(key);
-        index = SpriteQuad;
+        var index = SpriteQuad;
         if (tracing.IsCompletedSuccessfully && tracing.Result is { } hull)
         {
             index = meshes.Count;

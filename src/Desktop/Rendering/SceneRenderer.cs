@@ -63,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceList run = new();
     private readonly RenderGrid grid = new();
     private readonly List<Placement> inView = new();
+    private readonly List<Renderer> asleep = new();
     private readonly List<SeeThrough> seeThrough = new();
     private readonly List<(float X, float Z, float Radius)> holeCircles = new();
     private readonly List<(float X, float Z, float Radius)> engineHoleCircles = new();
@@ -238,12 +239,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var renderer = renderers[prepared];
                 Placement.Of(renderer).Refresh(renderer);
-                textures.Get(renderer switch
-                {
-                    MeshRenderer mesh => mesh.Material?.Texture,
-                    SpriteRenderer sprite => sprite.Sprite,
-                    _ => null,
-                });
+                PrepareTexture(renderer);
             }
         }
         // Compiling needs no level and takes some 10-20 ms at once, so it is paid in the first frame, the
@@ -261,7 +257,67 @@ public sealed class SceneRenderer : IDisposable
         {
             // Files what the level loaded since, a little each frame, not all in the first frame of play.
             grid.Update(world);
+            meshes.UploadTracedHulls();
+            if (Stopwatch.GetElapsedTime(FrameStarted).TotalSeconds < QuietFrameSeconds)
+            {
+                LoadAnAsleepTexture(world);
+            }
         }
+    }
+
+    /// <summary>Decodes a renderer's texture and, for a sprite, starts tracing its outlines, so its first draw finds both ready.</summary>
+    private void PrepareTexture(Renderer renderer)
+    {
+        var texture = textures.Get(TextureOf(renderer));
+        if (renderer is SpriteRenderer)
+        {
+            meshes.TraceSpriteHulls(texture, textures.AlphaOf(texture));
+        }
+    }
+
+    private static Sprite? TextureOf(Renderer renderer) => renderer switch
+    {
+        MeshRenderer mesh => mesh.Material?.Texture,
+        SpriteRenderer sprite => sprite.Sprite,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Decodes one texture not yet loaded of the renderers asleep under inactive roots (the pools' holes,
+    /// cars and pop-ups). The first frame of play wakes the player's hole, and decoding its mipmapped
+    /// sprites there cost that frame some 5 ms.
+    /// </summary>
+    private void LoadAnAsleepTexture(World world)
+    {
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (!roots[i].ActiveSelf && LoadFirstUnloaded(roots[i]))
+            {
+                return;
+            }
+        }
+    }
+
+    private bool LoadFirstUnloaded(Node node)
+    {
+        node.GetComponents(asleep);
+        foreach (var renderer in asleep)
+        {
+            if (TextureOf(renderer) is { } sprite && !textures.Has(sprite))
+            {
+                PrepareTexture(renderer);
+                return true;
+            }
+        }
+        foreach (var child in node.Transform.Children)
+        {
+            if (LoadFirstUnloaded(child.Node))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>

@@ -48,6 +48,9 @@ public sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>True once <paramref name="sprite"/> has been decoded (or found not to decode).</summary>
+    public bool Has(Sprite sprite) => textures.ContainsKey(sprite);
+
     /// <summary>
     /// The alpha of the first mipmap levels of a texture this cache made with mipmaps, or null when it has
     /// none or every texel is opaque.
