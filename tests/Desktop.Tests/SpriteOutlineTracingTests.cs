@@ -30,22 +30,24 @@ public class SpriteOutlineTracingTests(WindowFixture window)
     [WindowFact]
     public void OutlinesTracedAheadAreReadyAtTheSpritesFirstDraw()
     {
-        var (first, level) = window.Run((_, _) =>
+        var (levelZero, levelOne) = window.Run((_, _) =>
         {
             using var meshes = new MeshSet();
             var texture = new Texture2D { Id = 900_002, Width = Size, Height = Size };
             var alpha = Ring();
             meshes.TraceSpriteHulls(texture, alpha);
-            var level = WaitForOutline(() =>
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            meshes.UploadTracedHulls();
+            while (meshes.IsTracing && DateTime.UtcNow < deadline)
             {
+                Thread.Sleep(5);
                 meshes.UploadTracedHulls();
-                return meshes.SpriteMesh(texture, alpha, 1);
-            });
-            return (meshes.SpriteMesh(texture, alpha, 0), level);
+            }
+            return (meshes.SpriteMesh(texture, alpha, 0), meshes.SpriteMesh(texture, alpha, 1));
         });
 
-        Assert.NotEqual(MeshSet.SpriteQuad, first);
-        Assert.NotEqual(MeshSet.SpriteQuad, level);
+        Assert.NotEqual(MeshSet.SpriteQuad, levelZero);
+        Assert.NotEqual(MeshSet.SpriteQuad, levelOne);
     }
 
     private static int WaitForOutline(Func<int> look)

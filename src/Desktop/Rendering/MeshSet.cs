@@ -94,6 +94,9 @@ internal sealed class MeshSet : IDisposable
         }
     }
 
+    /// <summary>True while outlines are still being traced or wait to be uploaded.</summary>
+    public bool IsTracing => hullsInProgress.Count > 0;
+
     /// <summary>Uploads the outlines whose tracing has finished, so the frames that draw them need not.</summary>
     public void UploadTracedHulls()
     {
