@@ -10,11 +10,26 @@ public sealed class Animator : Component
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, bool> bools = new();
 
-    public void SetInteger(string name, int value) => integers[name] = value;
+    /// <summary>Bumped by every set, so a reader that polls each frame can keep the values it read until the next change.</summary>
+    public int Version { get; private set; }
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetInteger(string name, int value)
+    {
+        integers[name] = value;
+        Version++;
+    }
 
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        floats[name] = value;
+        Version++;
+    }
+
+    public void SetBool(string name, bool value)
+    {
+        bools[name] = value;
+        Version++;
+    }
 
     public int GetInteger(string name) => integers.GetValueOrDefault(name);
 

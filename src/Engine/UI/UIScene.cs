@@ -20,8 +20,9 @@ public readonly record struct UIDrawItem(
 /// <summary>
 /// The UI of one world: its canvases, layout, draw list, ray casts and event system. Made on first
 /// use (the first enabled canvas), it joins the frame loop twice: in the input phase it lays out and
-/// routes the pointer, and just before drawing it lays out again and rebuilds <see cref="DrawList"/>
-/// (or, with <see cref="BuildsDrawListEachFrame"/> off, leaves it to be rebuilt when next read).
+/// routes the pointer, leaving the draw list to be rebuilt when read (a press or a scroll reads it), and
+/// just before drawing it lays out again and rebuilds <see cref="DrawList"/> (or, with
+/// <see cref="BuildsDrawListEachFrame"/> off, leaves it to be rebuilt when next read).
 /// </summary>
 public sealed class UIScene
 {
@@ -354,11 +355,15 @@ public sealed class UIScene
 
         public void Run(World world)
         {
-            scene.Refresh();
-            if (Phase == FramePhase.Input)
+            if (Phase != FramePhase.Input)
             {
-                scene.Events.Process(world.Input);
+                scene.Refresh();
+                return;
             }
+            // Only the pointer needs the list before drawing, and a frame of play mostly has no press: building it costs a walk of every canvas.
+            scene.RunLayout();
+            scene.drawListStale = true;
+            scene.Events.Process(world.Input);
         }
     }
 }

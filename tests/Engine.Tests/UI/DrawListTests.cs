@@ -37,6 +37,28 @@ public class DrawListTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void APressFindsTheScreenAsItIsNowNotAsItWasLastDrawn(bool eachFrame)
+    {
+        using var ui = new UIFixture();
+        ui.Scene.BuildsDrawListEachFrame = eachFrame;
+        var list = ui.Rect("list", Vector2.Zero, new Vector2(400, 1000));
+        list.Node.AddComponent<VerticalLayoutGroup>().ChildAlignment = TextAnchor.UpperCenter;
+        var button = ui.Widget<Button>("button", Vector2.Zero, new Vector2(200, 100), list);
+        var label = ui.Widget<Button>("label", Vector2.Zero, new Vector2(200, 100), list);
+        var clicks = 0;
+        label.OnClick.AddListener(() => clicks++);
+        ui.Host.Step();
+
+        // With the button gone after the last draw, the next layout stacks the label in its place (460..560 down the screen), where the press falls.
+        button.Node.SetActive(false);
+        ui.Click(new Vector2(540, 510));
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void AHiddenTreeLingersOnlyWhereADrawListIsBuiltEachFrame(bool eachFrame)
     {
         using var ui = new UIFixture();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlackHole.Global;
 using BlackHole.SceneObject;
 using Engine;
 using Engine.Rendering;
@@ -57,6 +58,22 @@ public class PeopleAnimTests
 
         Assert.True(game.Host.RunUntil(() => SceneObjects.Gone(person), maxFrames: 120));
         Assert.Equal(caught, Pose(person));
+    }
+
+    [Theory]
+    [InlineData("People_Walk_601", true)]
+    [InlineData("People_Idle_601", false)]
+    public void APersonBackFromABattleRespawnMovesItsLimbsAgain(string name, bool walking)
+    {
+        using var game = SceneObjects.Game(SceneType.Battle);
+        var person = Person(name, walking);
+        game.Host.Step(20);
+        SceneObjects.Swallow(game, person);
+
+        Assert.True(game.Host.RunUntil(() => !SceneObjects.Gone(person), maxFrames: 61 * 60));
+        var back = Pose(person);
+        game.Host.Step(20);
+        Assert.NotEqual(back, Pose(person));
     }
 
     [Theory]

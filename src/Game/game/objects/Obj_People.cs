@@ -55,12 +55,14 @@ public class Obj_People : ObjBase
 
     private Quaternion originRotation;
     private Vector3 turnPosition;
+    private PeopleAnimCtrl? pose;
 
     protected override void Awake()
     {
         base.Awake();
         originRotation = Transform.LocalRotation;
         animator = GetComponentInChildren<Animator>(includeInactive: true);
+        pose = GetComponent<PeopleAnimCtrl>();
     }
 
     protected override void Start() => InitializeState();
@@ -105,10 +107,27 @@ public class Obj_People : ObjBase
         base.AttractByHole(holeTransform);
     }
 
+    /// <summary>
+    /// Gone until a respawn, which outside a battle never comes: the pose is switched off meanwhile, as it would
+    /// hold still anyway, so the many people a match swallows cost no hook each frame.
+    /// </summary>
+    public override void DespawnObj()
+    {
+        base.DespawnObj();
+        if (pose != null)
+        {
+            pose.Enabled = false;
+        }
+    }
+
     /// <summary>Brings the pedestrian back facing as it was created, so a walker starts again towards waypoint 1.</summary>
     public override void RespawnObj()
     {
         base.RespawnObj();
+        if (pose != null)
+        {
+            pose.Enabled = true;
+        }
         Transform.LocalRotation = originRotation;
         InitializeState();
     }

@@ -52,6 +52,11 @@ public sealed class PeopleAnimCtrl : Component
     private float idleClock;
     private float bodyHeight;
 
+    // The animator's parameters as last read, good while its version stays parametersVersion.
+    private int parametersVersion = -1;
+    private float speed;
+    private int idleType;
+
     protected override void Awake()
     {
         animator = GetComponent<Animator>();
@@ -80,7 +85,12 @@ public sealed class PeopleAnimCtrl : Component
         {
             return;
         }
-        var speed = animator.GetFloat(Obj_People.SpeedParameter);
+        if (animator.Version != parametersVersion)
+        {
+            parametersVersion = animator.Version;
+            speed = animator.GetFloat(Obj_People.SpeedParameter);
+            idleType = animator.GetInteger(Obj_People.IdleTypeParameter);
+        }
         if (speed > 0f)
         {
             walkPhase = (walkPhase + Time.DeltaTime * speed / strideLength * Tau) % Tau;
@@ -94,7 +104,7 @@ public sealed class PeopleAnimCtrl : Component
             idleClock += Time.DeltaTime;
             if (MayBeSeen())
             {
-                Idle(animator.GetInteger(Obj_People.IdleTypeParameter));
+                Idle(idleType);
             }
         }
     }
