@@ -157,12 +157,13 @@ public sealed class ResourceStore
         ResourceKinds.ReadersOf(type) ?? throw new ArgumentException($"{type.Name} is not a resource kind; register it with ResourceKinds.Register.");
 
     /// <summary>Forward slashes, no leading or trailing slash, and no way out of the content folder.</summary>
+    // Pools load their templates on every spawn, so a clean path must come back as it is, without allocating.
     private static string Normalize(string path)
     {
         var p = path.Replace('\\', '/').Trim('/');
-        foreach (var part in p.Split('/'))
+        foreach (var part in p.AsSpan().Split('/'))
         {
-            if (part is ".." or ".")
+            if (p.AsSpan(part) is ".." or ".")
             {
                 throw new ArgumentException($"Resource path '{path}' must not contain '.' or '..' segments.", nameof(path));
             }
