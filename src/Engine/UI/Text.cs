@@ -7,10 +7,15 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
+    // Kept and refilled, so a label whose text changes lays itself out again without allocating.
+    private readonly List<TextRun> runs = new();
+    private readonly TextLayout layout = new();
+    private readonly TextLayout preferred = new();
     private LayoutKey key;
-    private TextLayout? layout;
+    private bool laidOut;
     private LayoutKey preferredKey;
-    private TextLayout? preferred;
+    private bool preferredLaidOut;
+    private TextLayout? bestFit;
 
     public Text()
     {
@@ -54,16 +59,22 @@ public sealed class Text : Graphic
         {
             var size = RectTransform.Size;
             var now = KeyFor(size);
-            if (layout == null || now != key)
+            if (!laidOut || now != key)
             {
                 key = now;
-                var runs = Runs();
+                laidOut = true;
                 var measurer = UIScene.Of(World).Measurer;
-                layout = BestFit
-                    ? TextLayout.BuildBestFit(runs, MinFontSize, MaxFontSize, LineSpacing, Wrap, measurer, Alignment, size)
-                    : TextLayout.Build(runs, FontSize, LineSpacing, Wrap ? size.X : null, measurer, Alignment, size);
+                if (BestFit)
+                {
+                    bestFit = TextLayout.BuildBestFit(Runs(), MinFontSize, MaxFontSize, LineSpacing, Wrap, measurer, Alignment, size);
+                }
+                else
+                {
+                    bestFit = null;
+                    layout.Rebuild(Runs(), FontSize, LineSpacing, Wrap ? size.X : null, measurer, Alignment, size);
+                }
             }
-            return layout;
+            return bestFit ?? layout;
         }
     }
 
@@ -76,8 +87,7 @@ public sealed class Text : Graphic
         get
         {
             var width = RectTransform.Size.X;
-            var runs = Runs();
-            return TextLayout.Build(runs, FontSize, LineSpacing, Wrap ? width : null, UIScene.Of(World).Measurer).Height;
+            return TextLayout.Build(Runs(), FontSize, LineSpacing, Wrap ? width : null, UIScene.Of(World).Measurer).Height;
         }
     }
 
@@ -90,15 +100,30 @@ public sealed class Text : Graphic
     private TextLayout Unwrapped()
     {
         var now = KeyFor(default);
-        if (preferred == null || now != preferredKey)
+        if (!preferredLaidOut || now != preferredKey)
         {
             preferredKey = now;
-            preferred = TextLayout.Build(Runs(), FontSize, LineSpacing, null, UIScene.Of(World).Measurer);
+            preferredLaidOut = true;
+            preferred.Rebuild(Runs(), FontSize, LineSpacing, null, UIScene.Of(World).Measurer);
         }
         return preferred;
     }
 
-    private List<TextRun> Runs() => RichText ? RichTextParser.Parse(Value ?? "") : new List<TextRun> { new(Value ?? "", null) };
+    /// <summary>The runs of the value; text without a tag is one run of the value itself, found without allocating.</summary>
+    private List<TextRun> Runs()
+    {
+        var value = Value ?? "";
+        runs.Clear();
+        if (RichText && value.Contains('<'))
+        {
+            runs.AddRange(RichTextParser.Parse(value));
+        }
+        else if (value.Length > 0)
+        {
+            runs.Add(new TextRun(value, null));
+        }
+        return runs;
+    }
 
     private LayoutKey KeyFor(System.Numerics.Vector2 size) =>
         new(Value, FontSize, Alignment, Wrap, RichText, BestFit, MinFontSize, MaxFontSize, LineSpacing, size, UIScene.Of(World).Measurer);
