@@ -7,15 +7,14 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    // Kept and refilled, so a label whose text changes lays itself out again without allocating.
+    // Made at the first layout, then kept and refilled, so a label whose text changes lays itself out again without allocating.
     private readonly List<TextRun> runs = new();
-    private readonly TextLayout layout = new();
-    private readonly TextLayout preferred = new();
+    private TextLayout? layout;
+    private TextLayout? preferred;
+    private TextLayout? bestFit;
     private LayoutKey key;
     private bool laidOut;
     private LayoutKey preferredKey;
-    private bool preferredLaidOut;
-    private TextLayout? bestFit;
 
     public Text()
     {
@@ -71,10 +70,11 @@ public sealed class Text : Graphic
                 else
                 {
                     bestFit = null;
+                    layout ??= new TextLayout();
                     layout.Rebuild(Runs(), FontSize, LineSpacing, Wrap ? size.X : null, measurer, Alignment, size);
                 }
             }
-            return bestFit ?? layout;
+            return bestFit ?? layout!;
         }
     }
 
@@ -100,10 +100,10 @@ public sealed class Text : Graphic
     private TextLayout Unwrapped()
     {
         var now = KeyFor(default);
-        if (!preferredLaidOut || now != preferredKey)
+        if (preferred == null || now != preferredKey)
         {
             preferredKey = now;
-            preferredLaidOut = true;
+            preferred ??= new TextLayout();
             preferred.Rebuild(Runs(), FontSize, LineSpacing, null, UIScene.Of(World).Measurer);
         }
         return preferred;
