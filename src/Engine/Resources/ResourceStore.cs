@@ -157,9 +157,9 @@ public sealed class ResourceStore
         ResourceKinds.ReadersOf(type) ?? throw new ArgumentException($"{type.Name} is not a resource kind; register it with ResourceKinds.Register.");
 
     /// <summary>Forward slashes, no leading or trailing slash, and no way out of the content folder.</summary>
-    // Pools load their templates on every spawn, so a clean path must come back as it is, without allocating.
     private static string Normalize(string path)
     {
+        // Pools load their templates on every spawn, so a clean path must come back as it is, without allocating.
         var p = path.Replace('\\', '/').Trim('/');
         foreach (var part in p.AsSpan().Split('/'))
         {
