@@ -40,9 +40,12 @@ public sealed class TextLine
 /// </summary>
 public sealed class TextLayout
 {
+    // One per thread, shared by every layout: its lists grow to the longest text once, not once per label.
+    [ThreadStatic]
+    private static LineBreaker? sharedBreaker;
+
     private readonly List<TextLine> lines = new();
-    private readonly List<TextLine> spareLines = new();
-    private LineBreaker? breaker;
+    private readonly List<TextLine> spareLines = new(4);
 
     public IReadOnlyList<TextLine> Lines => lines;
 
@@ -74,8 +77,8 @@ public sealed class TextLayout
     {
         spareLines.AddRange(lines);
         lines.Clear();
-        breaker ??= new LineBreaker(this);
-        breaker.Begin(fontSize, wrapWidth, measurer);
+        var breaker = sharedBreaker ??= new LineBreaker();
+        breaker.Begin(this, fontSize, wrapWidth, measurer);
         for (var i = 0; i < runs.Count; i++)
         {
             breaker.Add(runs[i]);
@@ -162,19 +165,21 @@ public sealed class TextLayout
     }
 
     /// <summary>Greedy line filling over character units, words kept whole where they fit.</summary>
-    private sealed class LineBreaker(TextLayout layout)
+    private sealed class LineBreaker
     {
         private readonly List<Unit> line = new();
         private readonly List<Unit> word = new();
         private readonly System.Text.StringBuilder scattered = new();
+        private TextLayout? layout;
         private float fontSize;
         private float? width;
         private ITextMeasurer? measurer;
         private float lineWidth;
         private bool afterWrap;
 
-        public void Begin(float size, float? wrapWidth, ITextMeasurer textMeasurer)
+        public void Begin(TextLayout target, float size, float? wrapWidth, ITextMeasurer textMeasurer)
         {
+            layout = target;
             fontSize = size;
             width = wrapWidth;
             measurer = textMeasurer;
@@ -300,7 +305,7 @@ public sealed class TextLayout
                     line.RemoveAt(line.Count - 1);
                 }
             }
-            var placed = layout.NewLine();
+            var placed = layout!.NewLine();
             var x = 0f;
             var start = 0;
             for (var i = 1; i <= line.Count; i++)
