@@ -7,11 +7,14 @@ namespace DesktopBench;
 /// <summary>
 /// Figures of a real Single match in the window, uncapped unless said: the first frames of play drawn
 /// from boot, early and late frames per second side by side, allocations per frame, and frame spacing
-/// at the 60 fps cap.
+/// at the 60 fps cap. Classic and Battle get their allocations only.
 /// </summary>
 public static class MatchFigures
 {
     private const double EarlyPlaySeconds = 15;
+
+    /// <summary>Seconds of play before a Classic or Battle measurement: every hole has grown by then, and no match has ended.</summary>
+    private const double MidPlaySeconds = 60;
 
     public static void Run(int frames)
     {
@@ -56,6 +59,14 @@ public static class MatchFigures
             }
         }
         Print($"first frame showing the city: {first * 1000:F1} ms; slowest frame before it (menus, loading) {loadingSlowest * 1000:F1} ms, after it until 2 s of play {slowest * 1000:F1} ms");
+    }
+
+    /// <summary>Allocations per drawn frame a minute into a match of <paramref name="mode"/>.</summary>
+    public static void RunAllocations(SceneType mode, int frames)
+    {
+        using var run = new MatchRun(mode);
+        run.FastForwardTo(MidPlaySeconds);
+        Allocations(run, frames);
     }
 
     private static FrameStatistics Fps(MatchRun run, int frames)

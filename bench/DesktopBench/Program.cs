@@ -11,10 +11,10 @@ namespace DesktopBench;
 /// Measures the desktop host on this machine. Scenes: "demo" (frames per second of the demo scene scaled
 /// up), "startup" (process start to the first drawn frame), "limit" (a late-match frame of the game
 /// against a bare drawing of the same meshes), "match" (first frames of play, early and late fps,
-/// allocations, pacing at the cap), "loading" (the slowest frame from the mode button until the city
-/// shows, and the first frame showing it, per mode) and "driver" (how the OpenGL driver treats flushes
-/// and presenting). Without a name all of them run. Each measurement runs in a fresh child process, so
-/// one window's state never colours the next.
+/// allocations, pacing at the cap; then the allocations of Classic and Battle), "loading" (the slowest
+/// frame from the mode button until the city shows, and the first frame showing it, per mode) and
+/// "driver" (how the OpenGL driver treats flushes and presenting). Without a name all of them run. Each
+/// measurement runs in a fresh child process, so one window's state never colours the next.
 /// </summary>
 public static class Program
 {
@@ -97,6 +97,11 @@ public static class Program
                 case "match":
                     Console.WriteLine($"A Single match in the window, self-played, {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}:");
                     failed |= !Child("  ", "match", Text(frames));
+                    foreach (var mode in new[] { SceneType.Classic, SceneType.Battle })
+                    {
+                        Console.WriteLine($"{mode}, a minute into the match:");
+                        failed |= !Child("  ", "match-allocations", mode.ToString(), Text(frames));
+                    }
                     break;
                 case "driver":
                     Console.WriteLine($"The OpenGL driver under plain draws, {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}, uncapped:");
@@ -125,6 +130,9 @@ public static class Program
                 return 0;
             case "match":
                 MatchFigures.Run(Number(args[2]));
+                return 0;
+            case "match-allocations":
+                MatchFigures.RunAllocations(Enum.Parse<SceneType>(args[2]), Number(args[3]));
                 return 0;
             case "driver":
                 DriverProbe.Run();

@@ -56,6 +56,9 @@ public sealed class SelfPlaySingle : IBenchmark
         var worstFrame = 0L;
         double playStart = -1;
         var probesAdded = false;
+        // A frame counts once the next one is of play too: the frame a match ends in opens the result
+        // window, and in Battle the state says play until the frame after.
+        long heldBytes = -1;
         while (!session.IsFinished)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -63,10 +66,10 @@ public sealed class SelfPlaySingle : IBenchmark
             session.StepFrame();
             var elapsed = Stopwatch.GetTimestamp() - started;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The frame a match ends in builds the result window; it is no frame of play.
             if (session.Autopilot.Stage != AutopilotStage.Playing || GameController.Instance.CurGameState != GameController.GameState.Playing)
             {
                 phases.Discard();
+                heldBytes = -1;
                 continue;
             }
             playTicks += elapsed;
@@ -87,11 +90,15 @@ public sealed class SelfPlaySingle : IBenchmark
                 probesAdded = true;
                 continue;
             }
-            phases.Commit();
-            playFrames++;
-            playBytes += bytes;
-            framesAllocating += bytes > 0 ? 1 : 0;
-            worstFrame = Math.Max(worstFrame, bytes);
+            phases.Hold();
+            if (heldBytes >= 0)
+            {
+                playFrames++;
+                playBytes += heldBytes;
+                framesAllocating += heldBytes > 0 ? 1 : 0;
+                worstFrame = Math.Max(worstFrame, heldBytes);
+            }
+            heldBytes = bytes;
         }
         sampler.Stop();
         var result = session.Report();
@@ -135,6 +142,7 @@ public sealed class SelfPlaySingle : IBenchmark
         ];
 
         private readonly long[] bytes = new long[Spans.Length];
+        private readonly long[] held = new long[Spans.Length];
         private readonly long[] frame = new long[Spans.Length];
         private long last = -1;
 
@@ -148,18 +156,23 @@ public sealed class SelfPlaySingle : IBenchmark
 
         public IEnumerable<(string, long)> BytesByPhase() => Spans.Select((name, i) => (name, bytes[i]));
 
-        /// <summary>Counts the frame just run.</summary>
-        public void Commit()
+        /// <summary>Counts the frame held, now that the frame just run shows it was of play, and holds this one.</summary>
+        public void Hold()
         {
             for (var i = 0; i < frame.Length; i++)
             {
-                bytes[i] += frame[i];
+                bytes[i] += held[i];
+                held[i] = frame[i];
             }
             Array.Clear(frame);
         }
 
-        /// <summary>Drops the frame just run: it was no frame of play.</summary>
-        public void Discard() => Array.Clear(frame);
+        /// <summary>Drops the frame just run and the one held: neither counts as a frame of play.</summary>
+        public void Discard()
+        {
+            Array.Clear(frame);
+            Array.Clear(held);
+        }
 
         private void Charge(FramePhase phase)
         {

@@ -50,6 +50,42 @@ public class OutlinedTextTests(WindowFixture window)
         Assert.DoesNotContain(bold, p => Nearest(p) == 'r');
     }
 
+    [WindowFact]
+    public void AnOutlinedLabelTurningToANumberPaintsWithoutAllocating()
+    {
+        var allocated = window.Run((host, _) =>
+        {
+            var canvas = new Node("NumberCanvas").AddComponent<Canvas>();
+            var text = Child(canvas.RectTransform, "Score", new Vector2(900, 500)).Node.AddComponent<Text>();
+            // An outline no other test paints: its glyphs are baked here, from the first text on; a first text as long
+            // as the number has the layout's lists grown already.
+            text.Value = "IIIIIIII";
+            text.FontSize = 90f;
+            text.Bold = true;
+            text.Color = Fill;
+            text.OutlineColor = Ring;
+            text.OutlineWidth = 5f;
+            try
+            {
+                for (var i = 0; i < 3; i++)
+                {
+                    host.RunFrame();
+                }
+                text.Value = "+90:5%";
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrame();
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            finally
+            {
+                canvas.Node.Destroy();
+                host.RunFrame();
+            }
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>The pixels of the row through the middle of a text painted over a plain panel.</summary>
     private ((byte R, byte G, byte B, byte A)[] Row, float PixelsPerUnit) PaintRow(string value, float fontSize, float outline, bool bold, Color ring) =>
         window.Run((host, _) =>

@@ -92,7 +92,7 @@ public sealed unsafe class TextFont : IDisposable
     }
 
     /// <summary>Marks the characters of <paramref name="text"/> for the atlas; true when any was new.</summary>
-    public bool Require(string text)
+    public bool Require(ReadOnlySpan<char> text)
     {
         var added = false;
         foreach (var rune in text.EnumerateRunes())
@@ -152,7 +152,7 @@ public sealed unsafe class TextFont : IDisposable
     }
 
     /// <summary>Width of a single line of text at a pixel size.</summary>
-    public float Measure(string text, float size)
+    public float Measure(ReadOnlySpan<char> text, float size)
     {
         Require(text);
         var width = 0f;

@@ -6,8 +6,11 @@ namespace Desktop.Rendering;
 /// <summary>Instance matrices gathered for one instanced draw, reused from frame to frame.</summary>
 internal sealed class InstanceList
 {
-    private Matrix4x4[] items = new Matrix4x4[64];
-    private float[] keys = new float[64];
+    // Lists appear all through a match, one per new mesh, texture and pass in view, and most hold a few instances.
+    private const int FirstCapacity = 16;
+
+    private Matrix4x4[] items = new Matrix4x4[FirstCapacity];
+    private float[] keys = new float[FirstCapacity];
 
     public int Count { get; private set; }
 

@@ -12,7 +12,7 @@ public sealed class FontTextMeasurer(TextFont font) : ITextMeasurer
     /// <summary>Lines sit this many font sizes apart; glyphs fill one size and the rest is shared above and below.</summary>
     public const float LineSpacing = 1.2f;
 
-    public float MeasureWidth(string text, float fontSize)
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         if (font.Require(text))
         {

@@ -14,6 +14,10 @@ public sealed unsafe class OutlinedGlyphAtlas : IDisposable
     private const int Width = 1024;
     private const int Gap = 2;
 
+    // Scores, clocks and counts change all through a match: their characters go in with the first text, so a
+    // number showing a new digit never rebuilds the texture (some 140 KB) in play.
+    private const string NumberCharacters = "0123456789+-%:.";
+
     private readonly TextFont font;
     private readonly float ring;
     private readonly float bold;
@@ -100,6 +104,21 @@ public sealed unsafe class OutlinedGlyphAtlas : IDisposable
             baked.Clear();
         }
         var added = texture.Id == 0;
+        if (baked.Count == 0)
+        {
+            added |= Bake(NumberCharacters);
+        }
+        added |= Bake(text);
+        if (added)
+        {
+            Build();
+        }
+    }
+
+    /// <summary>Bakes the characters of <paramref name="text"/> not baked yet; true when any was.</summary>
+    private bool Bake(string text)
+    {
+        var added = false;
         foreach (var rune in text.EnumerateRunes())
         {
             var slot = font.GlyphSlot(rune.Value);
@@ -110,10 +129,7 @@ public sealed unsafe class OutlinedGlyphAtlas : IDisposable
                 added = true;
             }
         }
-        if (added)
-        {
-            Build();
-        }
+        return added;
     }
 
     private void Build()

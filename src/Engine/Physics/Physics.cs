@@ -24,7 +24,7 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Layers.All) =>
         Current.OverlapSphere(center, radius, layerMask);
 
-    /// <summary><see cref="OverlapSphere(Vector3, float, int)"/> into a list the caller keeps; returns the count.</summary>
+    /// <summary><see cref="OverlapSphere(Vector3, float, int)"/> into a list the caller keeps, made to hold every collider; returns the count.</summary>
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.All) =>
         Current.OverlapSphere(center, radius, results, layerMask);
 

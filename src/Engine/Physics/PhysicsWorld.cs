@@ -108,10 +108,14 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         return overlapResults.ToArray();
     }
 
-    /// <summary>Clears <paramref name="results"/>, fills it as <see cref="OverlapSphere(Vector3, float, int)"/> would, and returns the count.</summary>
+    /// <summary>
+    /// Clears <paramref name="results"/>, fills it as <see cref="OverlapSphere(Vector3, float, int)"/> would, and returns the count.
+    /// The list is first made to hold every collider, so a wider search later in a match never grows it.
+    /// </summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.All)
     {
         results.Clear();
+        results.EnsureCapacity(count);
         if (!(radius >= 0f))
         {
             return 0;
@@ -139,6 +143,11 @@ public sealed class PhysicsWorld : IFrameSystem, ITransformWatcher
         {
             Array.Resize(ref entries, count * 2);
         }
+        // A step's lists hold each collider at most once; sized with the colliders, they never grow in play.
+        candidates.EnsureCapacity(count + 1);
+        pendingMoves.EnsureCapacity(count + 1);
+        movedThisStep.EnsureCapacity(count + 1);
+        changedTransforms.EnsureCapacity(count + 1);
         c.Registry = this;
         c.ProxyId = nextProxyId++;
         c.Slot = count;

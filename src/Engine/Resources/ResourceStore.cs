@@ -159,10 +159,11 @@ public sealed class ResourceStore
     /// <summary>Forward slashes, no leading or trailing slash, and no way out of the content folder.</summary>
     private static string Normalize(string path)
     {
+        // Pools load their templates on every spawn, so a clean path must come back as it is, without allocating.
         var p = path.Replace('\\', '/').Trim('/');
-        foreach (var part in p.Split('/'))
+        foreach (var part in p.AsSpan().Split('/'))
         {
-            if (part is ".." or ".")
+            if (p.AsSpan(part) is ".." or ".")
             {
                 throw new ArgumentException($"Resource path '{path}' must not contain '.' or '..' segments.", nameof(path));
             }

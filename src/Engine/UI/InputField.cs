@@ -63,7 +63,7 @@ public sealed class InputField : Selectable
             }
             var layout = TextComponent.Layout;
             var line = layout.Lines.Count > 0 ? layout.Lines[0] : null;
-            var before = UIScene.Of(World).Measurer.MeasureWidth(text[..caret], layout.FontSize);
+            var before = UIScene.Of(World).Measurer.MeasureWidth(text.AsSpan(0, caret), layout.FontSize);
             return new Vector2((line?.X ?? 0) + before, line?.Y ?? 0);
         }
     }

@@ -7,10 +7,14 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private LayoutKey key;
+    // Made at the first layout, then kept and refilled, so a label whose text changes lays itself out again without allocating.
+    private readonly List<TextRun> runs = new();
     private TextLayout? layout;
-    private LayoutKey preferredKey;
     private TextLayout? preferred;
+    private TextLayout? bestFit;
+    private LayoutKey key;
+    private bool laidOut;
+    private LayoutKey preferredKey;
 
     public Text()
     {
@@ -54,16 +58,23 @@ public sealed class Text : Graphic
         {
             var size = RectTransform.Size;
             var now = KeyFor(size);
-            if (layout == null || now != key)
+            if (!laidOut || now != key)
             {
                 key = now;
-                var runs = Runs();
+                laidOut = true;
                 var measurer = UIScene.Of(World).Measurer;
-                layout = BestFit
-                    ? TextLayout.BuildBestFit(runs, MinFontSize, MaxFontSize, LineSpacing, Wrap, measurer, Alignment, size)
-                    : TextLayout.Build(runs, FontSize, LineSpacing, Wrap ? size.X : null, measurer, Alignment, size);
+                if (BestFit)
+                {
+                    bestFit = TextLayout.BuildBestFit(Runs(), MinFontSize, MaxFontSize, LineSpacing, Wrap, measurer, Alignment, size);
+                }
+                else
+                {
+                    bestFit = null;
+                    layout ??= new TextLayout();
+                    layout.Rebuild(Runs(), FontSize, LineSpacing, Wrap ? size.X : null, measurer, Alignment, size);
+                }
             }
-            return layout;
+            return bestFit ?? layout!;
         }
     }
 
@@ -76,8 +87,7 @@ public sealed class Text : Graphic
         get
         {
             var width = RectTransform.Size.X;
-            var runs = Runs();
-            return TextLayout.Build(runs, FontSize, LineSpacing, Wrap ? width : null, UIScene.Of(World).Measurer).Height;
+            return TextLayout.Build(Runs(), FontSize, LineSpacing, Wrap ? width : null, UIScene.Of(World).Measurer).Height;
         }
     }
 
@@ -93,12 +103,27 @@ public sealed class Text : Graphic
         if (preferred == null || now != preferredKey)
         {
             preferredKey = now;
-            preferred = TextLayout.Build(Runs(), FontSize, LineSpacing, null, UIScene.Of(World).Measurer);
+            preferred ??= new TextLayout();
+            preferred.Rebuild(Runs(), FontSize, LineSpacing, null, UIScene.Of(World).Measurer);
         }
         return preferred;
     }
 
-    private List<TextRun> Runs() => RichText ? RichTextParser.Parse(Value ?? "") : new List<TextRun> { new(Value ?? "", null) };
+    /// <summary>The runs of the value; text without a tag is one run of the value itself, found without allocating.</summary>
+    private List<TextRun> Runs()
+    {
+        var value = Value ?? "";
+        runs.Clear();
+        if (RichText && value.Contains('<'))
+        {
+            runs.AddRange(RichTextParser.Parse(value));
+        }
+        else if (value.Length > 0)
+        {
+            runs.Add(new TextRun(value, null));
+        }
+        return runs;
+    }
 
     private LayoutKey KeyFor(System.Numerics.Vector2 size) =>
         new(Value, FontSize, Alignment, Wrap, RichText, BestFit, MinFontSize, MaxFontSize, LineSpacing, size, UIScene.Of(World).Measurer);

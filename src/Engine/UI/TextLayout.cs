@@ -20,7 +20,18 @@ public enum TextAnchor
 public readonly record struct PlacedRun(string Text, Color? Color, float X, float Width);
 
 /// <summary>One laid-out line: <see cref="X"/> from the rectangle's left edge, <see cref="Y"/> from its top edge down to the line's top.</summary>
-public sealed record TextLine(IReadOnlyList<PlacedRun> Runs, float X, float Y, float Width);
+public sealed class TextLine
+{
+    internal readonly List<PlacedRun> RunList = new();
+
+    public IReadOnlyList<PlacedRun> Runs => RunList;
+
+    public float X { get; internal set; }
+
+    public float Y { get; internal set; }
+
+    public float Width { get; internal set; }
+}
 
 /// <summary>
 /// Text broken into lines for a width and aligned in a rectangle. Lines break at newlines, and when
@@ -29,58 +40,76 @@ public sealed record TextLine(IReadOnlyList<PlacedRun> Runs, float X, float Y, f
 /// </summary>
 public sealed class TextLayout
 {
-    private TextLayout(IReadOnlyList<TextLine> lines, float fontSize, float lineHeight, float width)
-    {
-        Lines = lines;
-        FontSize = fontSize;
-        LineHeight = lineHeight;
-        Width = width;
-    }
+    // One per thread, shared by every layout: its lists grow to the longest text once, not once per label.
+    [ThreadStatic]
+    private static LineBreaker? sharedBreaker;
 
-    public IReadOnlyList<TextLine> Lines { get; }
+    private readonly List<TextLine> lines = new();
+    private readonly List<TextLine> spareLines = new(4);
+
+    public IReadOnlyList<TextLine> Lines => lines;
 
     /// <summary>The font size used, which best fit may have chosen.</summary>
-    public float FontSize { get; }
+    public float FontSize { get; private set; }
 
-    public float LineHeight { get; }
+    public float LineHeight { get; private set; }
 
     /// <summary>Width of the widest line.</summary>
-    public float Width { get; }
+    public float Width { get; private set; }
 
-    public float Height => Lines.Count * LineHeight;
+    public float Height => lines.Count * LineHeight;
 
     /// <summary>Breaks runs into lines; a null width breaks only at newlines.</summary>
     public static TextLayout Build(IReadOnlyList<TextRun> runs, float fontSize, float lineSpacing, float? wrapWidth,
         ITextMeasurer measurer, TextAnchor alignment = TextAnchor.UpperLeft, Vector2 area = default)
     {
-        var breaker = new LineBreaker(fontSize, wrapWidth, measurer);
-        foreach (var run in runs)
+        var layout = new TextLayout();
+        layout.Rebuild(runs, fontSize, lineSpacing, wrapWidth, measurer, alignment, area);
+        return layout;
+    }
+
+    /// <summary>
+    /// As <see cref="Build"/>, into this layout: its lines and lists are reused, so a label whose text changes
+    /// allocates nothing here when each run fits on one line.
+    /// </summary>
+    public void Rebuild(IReadOnlyList<TextRun> runs, float fontSize, float lineSpacing, float? wrapWidth,
+        ITextMeasurer measurer, TextAnchor alignment = TextAnchor.UpperLeft, Vector2 area = default)
+    {
+        spareLines.AddRange(lines);
+        lines.Clear();
+        var breaker = sharedBreaker ??= new LineBreaker();
+        breaker.Begin(this, fontSize, wrapWidth, measurer);
+        for (var i = 0; i < runs.Count; i++)
         {
-            breaker.Add(run);
+            breaker.Add(runs[i]);
         }
-        var raw = breaker.Finish();
-        var lineHeight = measurer.LineHeight(fontSize) * lineSpacing;
-        var width = raw.Count == 0 ? 0 : raw.Max(l => l.Width);
+        breaker.Finish();
+        FontSize = fontSize;
+        LineHeight = measurer.LineHeight(fontSize) * lineSpacing;
+        Width = 0f;
+        foreach (var line in lines)
+        {
+            Width = Math.Max(Width, line.Width);
+        }
         var column = (int)alignment % 3;
         var row = (int)alignment / 3;
         var top = row switch
         {
             0 => 0f,
-            1 => (area.Y - raw.Count * lineHeight) * 0.5f,
-            _ => area.Y - raw.Count * lineHeight,
+            1 => (area.Y - lines.Count * LineHeight) * 0.5f,
+            _ => area.Y - lines.Count * LineHeight,
         };
-        var lines = new List<TextLine>(raw.Count);
-        for (var i = 0; i < raw.Count; i++)
+        for (var i = 0; i < lines.Count; i++)
         {
-            var x = column switch
+            var line = lines[i];
+            line.X = column switch
             {
                 0 => 0f,
-                1 => (area.X - raw[i].Width) * 0.5f,
-                _ => area.X - raw[i].Width,
+                1 => (area.X - line.Width) * 0.5f,
+                _ => area.X - line.Width,
             };
-            lines.Add(new TextLine(raw[i].Runs, x, top + i * lineHeight, raw[i].Width));
+            line.Y = top + i * LineHeight;
         }
-        return new TextLayout(lines, fontSize, lineHeight, width);
     }
 
     /// <summary>Builds the layout at the largest whole font size between the bounds that fits the area, else at the smallest.</summary>
@@ -107,7 +136,25 @@ public sealed class TextLayout
         return best;
     }
 
-    private readonly record struct Unit(string Text, Color? Color, float Width, UnitKind Kind);
+    private TextLine NewLine()
+    {
+        TextLine line;
+        if (spareLines.Count > 0)
+        {
+            line = spareLines[^1];
+            spareLines.RemoveAt(spareLines.Count - 1);
+            line.RunList.Clear();
+        }
+        else
+        {
+            line = new TextLine();
+        }
+        lines.Add(line);
+        return line;
+    }
+
+    /// <summary>A character (or surrogate pair) of a run's text, by position, so that breaking lines cuts no strings.</summary>
+    private readonly record struct Unit(string Source, int Start, int Length, Color? Color, float Width, UnitKind Kind);
 
     private enum UnitKind
     {
@@ -117,26 +164,29 @@ public sealed class TextLayout
         Newline,
     }
 
-    private readonly record struct RawLine(IReadOnlyList<PlacedRun> Runs, float Width);
-
     /// <summary>Greedy line filling over character units, words kept whole where they fit.</summary>
     private sealed class LineBreaker
     {
-        private readonly float fontSize;
-        private readonly float? width;
-        private readonly ITextMeasurer measurer;
-        private readonly Dictionary<string, float> widths = new();
-        private readonly List<RawLine> lines = new();
         private readonly List<Unit> line = new();
         private readonly List<Unit> word = new();
+        private readonly System.Text.StringBuilder scattered = new();
+        private TextLayout? layout;
+        private float fontSize;
+        private float? width;
+        private ITextMeasurer? measurer;
         private float lineWidth;
         private bool afterWrap;
 
-        public LineBreaker(float fontSize, float? width, ITextMeasurer measurer)
+        public void Begin(TextLayout target, float size, float? wrapWidth, ITextMeasurer textMeasurer)
         {
-            this.fontSize = fontSize;
-            this.width = width;
-            this.measurer = measurer;
+            layout = target;
+            fontSize = size;
+            width = wrapWidth;
+            measurer = textMeasurer;
+            line.Clear();
+            word.Clear();
+            lineWidth = 0f;
+            afterWrap = false;
         }
 
         public void Add(TextRun run)
@@ -144,49 +194,40 @@ public sealed class TextLayout
             var text = run.Text;
             for (var i = 0; i < text.Length; i++)
             {
-                var length = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
-                var piece = text.Substring(i, length);
+                var c = text[i];
+                var pair = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+                var start = i;
+                var length = pair ? 2 : 1;
                 i += length - 1;
-                if (piece == "\r")
+                if (c == '\r' && !pair)
                 {
                     continue;
                 }
-                var kind = piece == "\n" ? UnitKind.Newline
-                    : piece == " " || piece == "\t" ? UnitKind.Space
-                    : ApproximateTextMeasurer.IsFullWidth(char.ConvertToUtf32(piece, 0)) ? UnitKind.Wide
+                var kind = c == '\n' ? UnitKind.Newline
+                    : c is ' ' or '\t' ? UnitKind.Space
+                    : ApproximateTextMeasurer.IsFullWidth(pair ? char.ConvertToUtf32(c, text[i]) : c) ? UnitKind.Wide
                     : UnitKind.Word;
+                if (kind == UnitKind.Newline)
+                {
+                    PlaceWord();
+                    EndLine(wrapped: false);
+                    continue;
+                }
+                var unit = new Unit(text, start, length, run.Color, measurer!.MeasureWidth(text.AsSpan(start, length), fontSize), kind);
                 if (kind == UnitKind.Word)
                 {
-                    word.Add(new Unit(piece, run.Color, Measure(piece), kind));
+                    word.Add(unit);
                     continue;
                 }
                 PlaceWord();
-                if (kind == UnitKind.Newline)
-                {
-                    EndLine(wrapped: false);
-                }
-                else
-                {
-                    Place(new Unit(piece, run.Color, Measure(piece), kind));
-                }
+                Place(unit);
             }
         }
 
-        public List<RawLine> Finish()
+        public void Finish()
         {
             PlaceWord();
             EndLine(wrapped: false);
-            return lines;
-        }
-
-        private float Measure(string piece)
-        {
-            if (!widths.TryGetValue(piece, out var w))
-            {
-                w = measurer.MeasureWidth(piece, fontSize);
-                widths[piece] = w;
-            }
-            return w;
         }
 
         private bool Overflows(float extra) => width.HasValue && lineWidth + extra > width.Value + 0.001f;
@@ -264,7 +305,7 @@ public sealed class TextLayout
                     line.RemoveAt(line.Count - 1);
                 }
             }
-            var runs = new List<PlacedRun>();
+            var placed = layout!.NewLine();
             var x = 0f;
             var start = 0;
             for (var i = 1; i <= line.Count; i++)
@@ -274,20 +315,45 @@ public sealed class TextLayout
                     continue;
                 }
                 var runWidth = 0f;
-                var text = new System.Text.StringBuilder();
                 for (var k = start; k < i; k++)
                 {
-                    text.Append(line[k].Text);
                     runWidth += line[k].Width;
                 }
-                runs.Add(new PlacedRun(text.ToString(), line[start].Color, x, runWidth));
+                placed.RunList.Add(new PlacedRun(RunText(start, i), line[start].Color, x, runWidth));
                 x += runWidth;
                 start = i;
             }
-            lines.Add(new RawLine(runs, x));
+            placed.Width = x;
             line.Clear();
             lineWidth = 0;
             afterWrap = wrapped;
+        }
+
+        /// <summary>The text of units [from, to): the source string itself when they cover all of it, else a piece of it.</summary>
+        private string RunText(int from, int to)
+        {
+            var first = line[from];
+            var length = first.Length;
+            for (var k = from + 1; k < to; k++)
+            {
+                if (!ReferenceEquals(line[k].Source, first.Source) || line[k].Start != first.Start + length)
+                {
+                    return Scattered(from, to);
+                }
+                length += line[k].Length;
+            }
+            return first.Start == 0 && length == first.Source.Length ? first.Source : first.Source.Substring(first.Start, length);
+        }
+
+        // Units from different runs of one colour, or around a dropped carriage return.
+        private string Scattered(int from, int to)
+        {
+            scattered.Clear();
+            for (var k = from; k < to; k++)
+            {
+                scattered.Append(line[k].Source, line[k].Start, line[k].Length);
+            }
+            return scattered.ToString();
         }
     }
 }

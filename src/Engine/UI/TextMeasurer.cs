@@ -4,7 +4,7 @@ namespace Engine.UI;
 public interface ITextMeasurer
 {
     /// <summary>The advance width of a piece of text on one line.</summary>
-    float MeasureWidth(string text, float fontSize);
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize);
 
     /// <summary>The distance between the baselines of two lines.</summary>
     float LineHeight(float fontSize);
@@ -16,7 +16,7 @@ public interface ITextMeasurer
 /// </summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
-    public float MeasureWidth(string text, float fontSize)
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         var width = 0f;
         for (var i = 0; i < text.Length; i++)

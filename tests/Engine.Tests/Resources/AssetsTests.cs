@@ -70,6 +70,20 @@ public class AssetsTests
         Assert.Throws<ArgumentException>(() => Assets.Load<Word>("../outside"));
     }
 
+    [Theory]
+    [InlineData("Words/../hello")]
+    [InlineData("./Words/hello")]
+    [InlineData("Words\\.\\hello")]
+    [InlineData("Words/hello/..")]
+    public void APathWithADotSegmentAnywhereIsRefused(string path)
+    {
+        using var content = new TempContent().Write("Words/hello.word", "hello");
+        using var host = new HeadlessHost(contentFolder: content.Folder);
+
+        Assert.Throws<ArgumentException>(() => Assets.Load<Word>(path));
+        Assert.Equal("hello", Assets.Load<Word>("/Words\\hello/")!.Text);
+    }
+
     [Fact]
     public void AMalformedFileIsAnErrorNamingIt()
     {

@@ -77,4 +77,44 @@ public class TextLayoutTests
         Assert.Equal(2 * 24f, text.PreferredHeight, 3);
         Assert.Equal(160f, text.PreferredWidth, 3);
     }
+
+    [Fact]
+    public void ARebuiltLayoutHoldsOnlyTheNewText()
+    {
+        var area = new Vector2(40, 40);
+        var layout = TextLayout.Build(RichTextParser.Parse("one <color=#ff0000>two</color> three four"), 10f, 1f, 40f, Measurer);
+
+        layout.Rebuild(new[] { new TextRun("five", null) }, 10f, 1f, 40f, Measurer, TextAnchor.MiddleCenter, area);
+
+        var fresh = TextLayout.Build(new[] { new TextRun("five", null) }, 10f, 1f, 40f, Measurer, TextAnchor.MiddleCenter, area);
+        Assert.Equal(Describe(fresh), Describe(layout));
+        Assert.Equal(fresh.Width, layout.Width);
+    }
+
+    [Fact]
+    public void ALabelLaidOutAgainForTextsItHasShownAllocatesNothing()
+    {
+        using var ui = new UIFixture();
+        // Wide enough for each value on one line: a wrapped line's text is a new piece of the value.
+        var text = ui.Rect("label", Vector2.Zero, new Vector2(400, 100)).Node.AddComponent<Text>();
+        string[] values = ["+12", "03:59", "吞噬了三个对手"];
+        foreach (var value in values)
+        {
+            text.Value = value;
+            _ = text.Layout;
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var value in values)
+        {
+            text.Value = value;
+            _ = text.Layout;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("吞噬了三个对手", Assert.Single(Assert.Single(text.Layout.Lines).Runs).Text);
+    }
+
+    private static string Describe(TextLayout layout) => string.Join("|", layout.Lines.Select(l =>
+        $"{l.X},{l.Y},{l.Width}:" + string.Join(";", l.Runs.Select(r => $"{r.Text}@{r.X}/{r.Width}/{r.Color?.ToHex()}"))));
 }

@@ -1,6 +1,7 @@
 using BlackHole.Battle;
 using BlackHole.Global;
 using Engine;
+using Engine.Notifications;
 using Engine.Pooling;
 using TolvaneFramework.Base;
 
@@ -88,9 +89,9 @@ public class PlayerHoleCtrl : BlackHoleCtrl, IPoolable
         }
         if (InMode(SceneType.Classic))
         {
-            Send(NotificationNames.CHANGEATOTHER, m_holeData.CurrentKillCount_Total);
+            Send(NotificationNames.CHANGEATOTHER, IntBodies.Of(m_holeData.CurrentKillCount_Total));
         }
-        Send(NotificationNames.SHOWKILLSTREAKTITLE, m_holeData.CurrentKillCount_ThisLife);
+        Send(NotificationNames.SHOWKILLSTREAKTITLE, IntBodies.Of(m_holeData.CurrentKillCount_ThisLife));
         if (InMode(SceneType.Battle))
         {
             BattleRankData.AddPlayerKill();
@@ -165,10 +166,10 @@ public class PlayerHoleCtrl : BlackHoleCtrl, IPoolable
     }
 
     private void ShowAddScore(int targetScore, int currentScore_ThisLevel, int currentScore_Total) =>
-        Send(NotificationNames.SHOWADDSCORE, targetScore);
+        Send(NotificationNames.SHOWADDSCORE, IntBodies.Of(targetScore));
 
     private void ShowLevelTitle(PlayerHole currentLevelData, PlayerHole nextLevelData) =>
-        Send(NotificationNames.SHOWHOLELEVELTITLE, m_holeData!.CurrentHoleLevel);
+        Send(NotificationNames.SHOWHOLELEVELTITLE, IntBodies.Of(m_holeData!.CurrentHoleLevel));
 
     private Transform RequiredChild(string path) =>
         Transform.Find(path) ?? throw new InvalidDataException($"The hole template \"{Node.Name}\" has no node \"{path}\".");

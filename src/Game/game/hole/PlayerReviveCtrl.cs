@@ -1,6 +1,7 @@
 using System.Collections;
 using BlackHole.Global;
 using Engine;
+using Engine.Notifications;
 using TolvaneFramework.Base;
 using zukit;
 
@@ -38,7 +39,7 @@ public class PlayerReviveCtrl : HoleReviveCtrl
         Send(NotificationNames.CHANGENAME, m_BlackHoleCtrl?.HoleData?.AttackerName ?? "");
         for (var i = 0; i < (int)reviveTime; i++)
         {
-            Send(NotificationNames.CHANGETIME, (int)(reviveTime - i));
+            Send(NotificationNames.CHANGETIME, IntBodies.Of((int)(reviveTime - i)));
             yield return new WaitForSeconds(1f);
         }
         CloseCountdown(isPlayAnim: true);

@@ -4,6 +4,7 @@ using BlackHole.Managers;
 using BlackHole.Player;
 using BlackHole.Single;
 using Engine;
+using Engine.Notifications;
 using TolvaneFramework.Base;
 using TolvaneFramework.Log;
 using zukit;
@@ -24,9 +25,6 @@ public class BattleRankManager : Component
 
     /// <summary>Seconds of game time from the buff step's start to the buff's birth.</summary>
     public const float BornBuffSeconds = 15f;
-
-    // The HUD hears both counts every frame; their boxes are made once, so the frames allocate nothing.
-    private static readonly object[] BoxedCounts = Enumerable.Range(0, 65).Select(i => (object)i).ToArray();
 
     /// <summary>The match's holes, the swallowed ones included.</summary>
     public List<BlackHoleCtrl>? holeList;
@@ -76,8 +74,8 @@ public class BattleRankManager : Component
         {
             return;
         }
-        Send(NotificationNames.CHANGEPLAYERKILL, Boxed(BattleRankData.PlayerKillCount));
-        Send(NotificationNames.CHANGELASTHOLE, Boxed(BattleRankData.LastPlayerCount));
+        Send(NotificationNames.CHANGEPLAYERKILL, IntBodies.Of(BattleRankData.PlayerKillCount));
+        Send(NotificationNames.CHANGELASTHOLE, IntBodies.Of(BattleRankData.LastPlayerCount));
         var nearTop = LocalData.MaxHoleLevel - 1;
         for (var i = 0; i < holeList.Count; i++)
         {
@@ -120,8 +118,8 @@ public class BattleRankManager : Component
         localData.RoundRankIdx = place;
         UIManager.OpenUIWindow(FailWindowName);
         Send(NotificationNames.CHANGEKILLNAME, BattleRankData.KillName);
-        Send(NotificationNames.CHANGEPLAYERRANK, Boxed(place));
-        Send(NotificationNames.CHANGEPLAYEREXP, Boxed(BattleRankData.GetPlayerExp(place)));
+        Send(NotificationNames.CHANGEPLAYERRANK, IntBodies.Of(place));
+        Send(NotificationNames.CHANGEPLAYEREXP, IntBodies.Of(BattleRankData.GetPlayerExp(place)));
         SubmitScore(place);
     }
 
@@ -135,8 +133,8 @@ public class BattleRankManager : Component
         localData.BattleTypeCount += 1;
         localData.RoundRankIdx = 1;
         UIManager.OpenUIWindow(WinWindowName);
-        Send(NotificationNames.CHANGEPLAYEREXP, Boxed(BattleRankData.GetPlayerExp(1)));
-        Send(NotificationNames.CHANGEPLAYERRANK, Boxed(1));
+        Send(NotificationNames.CHANGEPLAYEREXP, IntBodies.Of(BattleRankData.GetPlayerExp(1)));
+        Send(NotificationNames.CHANGEPLAYERRANK, IntBodies.Of(1));
         SubmitScore(1);
     }
 
@@ -167,8 +165,6 @@ public class BattleRankManager : Component
         }
         GameRank.SubmitRankScore(score, submitCallback ??= _ => { });
     }
-
-    private static object Boxed(int value) => value >= 0 && value < BoxedCounts.Length ? BoxedCounts[value] : value;
 
     private static void Send(string name, object body) => TolvaneGameKernel.Get<AppFacade>()?.SendNotification(name, body);
 

@@ -22,6 +22,9 @@ public sealed class OneSelfView : UIWindowBase
     public Button? Stop;
 
     private OneSelfViewMediator? m_OneSelfViewMediator;
+
+    // A swallow moves the share by less than the percent's last digit about half the time; the text is kept then.
+    private int shownHundredths = -1;
     private HudPause? pause;
 
     public override void OnInit()
@@ -59,7 +62,12 @@ public sealed class OneSelfView : UIWindowBase
     public void ChangeSliderValue(float ratio)
     {
         Slider!.Value = ratio;
-        OneSeldValue!.Value = string.Create(CultureInfo.InvariantCulture, $"{ratio * 100f:0.00}%");
+        var hundredths = (int)MathF.Round(ratio * 10000f, MidpointRounding.AwayFromZero);
+        if (hundredths != shownHundredths)
+        {
+            shownHundredths = hundredths;
+            OneSeldValue!.Value = string.Create(CultureInfo.InvariantCulture, $"{ratio * 100f:0.00}%");
+        }
     }
 
     /// <summary>"CHANGEGAMECUTDOWN" with a string: the clock.</summary>

@@ -25,6 +25,9 @@ public sealed class FindCanEat : ActionTask
         var position = ctrl.Transform.Position;
         var ground = new Vector3(position.X, 0f, position.Z);
         Physics.OverlapSphere(ground, ctrl.CheckRange, found);
+        // Sized like the search, the hole's lists never grow as its searches widen with its level.
+        ctrl.sharedObjBases.EnsureCapacity(found.Capacity);
+        ctrl.sharedBlackHoles.EnsureCapacity(found.Capacity);
         for (var i = 0; i < found.Count; i++)
         {
             if (found[i].Node.GetComponent<ObjBase>() != null)

@@ -17,6 +17,8 @@ public sealed class FindObjToEat : ActionTask
         var ctrl = m_ctrl!;
         var level = ctrl.HoleData?.CurrentHoleLevel ?? 0;
         candidates.Clear();
+        // Sized like the search's list, it never grows as the hole's searches widen.
+        candidates.EnsureCapacity(ctrl.sharedObjBases.Capacity);
         foreach (var node in ctrl.sharedObjBases)
         {
             var obj = node.GetComponent<ObjBase>();
