@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Desktop.UI;
 
@@ -23,6 +24,8 @@ public static class GlyphRing
     /// The fill and ring coverage (0-255) of a <paramref name="width"/> × <paramref name="height"/> glyph
     /// coverage, grown by <see cref="Margin"/> on every side; distances are in the coverage's pixels.
     /// </summary>
+    // Glyphs are baked in bursts (a style's first text bakes a dozen) too short for the code to tier up in.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (byte[] Fill, byte[] Ring, int Width, int Height) Bake(ReadOnlySpan<byte> coverage, int width, int height, float ring, float bold)
     {
         var margin = Margin(ring, bold);
@@ -62,6 +65,7 @@ public static class GlyphRing
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     /// <summary>Bilinear sample with clear outside, the way a texture with clear edges is filtered.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Sample(float[] source, int w, int h, float x, float y)
     {
         var x0 = (int)MathF.Floor(x);

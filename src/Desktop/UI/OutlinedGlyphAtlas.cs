@@ -96,7 +96,7 @@ public sealed unsafe class OutlinedGlyphAtlas : IDisposable
     }
 
     /// <summary>Makes the texture again when the font's atlas changed or the text has characters not baked yet.</summary>
-    private void Prepare(string text)
+    public void Prepare(string text)
     {
         if (builtVersion != font.AtlasVersion)
         {

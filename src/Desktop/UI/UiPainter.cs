@@ -35,6 +35,17 @@ public sealed class UiPainter : IDisposable
     public UiPainter(TextFont font)
     {
         this.font = font;
+        WarmUpOutlines();
+    }
+
+    /// <summary>
+    /// Bakes and drops one outlined atlas, so the code it runs is compiled before play: the first outlined
+    /// text of a match (a score pop-up's "+1", at the first swallow) cost that frame some 8 ms otherwise.
+    /// </summary>
+    private void WarmUpOutlines()
+    {
+        using var atlas = new OutlinedGlyphAtlas(font, ring: 1f, bold: 1f);
+        atlas.Prepare("0");
     }
 
     /// <summary>Paints into the current render target, whose size is the game's screen.</summary>
@@ -212,7 +223,11 @@ public sealed class UiPainter : IDisposable
                 }
                 else
                 {
+                    var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                    var v0 = font.AtlasVersion;
                     font.Draw(run.Text, at, size, color);
+                    var ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    if (ms > 0.3) Console.Error.WriteLine($"XPLAIN '{run.Text}' {ms:F2} ms (font v{v0}->{font.AtlasVersion})");
                 }
             }
         }
