@@ -208,11 +208,11 @@ public sealed class UiPainter : IDisposable
                     var scale = size / font.Current.BaseSize;
                     var ring = outline.A > 0 ? outlineWidth / scale : 0f;
                     var bold = text.Bold ? BoldShift(size) / scale : 0f;
-                    OutlinedAtlas(ring, bold).Draw(run.Text, at, size, color, outline with { A = (byte)(outline.A * color.A / 255) });
+                    OutlinedAtlas(ring, bold).Draw(run.Text.Span, at, size, color, outline with { A = (byte)(outline.A * color.A / 255) });
                 }
                 else
                 {
-                    font.Draw(run.Text, at, size, color);
+                    font.Draw(run.Text.Span, at, size, color);
                 }
             }
         }

@@ -66,7 +66,7 @@ public sealed class OneSelfView : UIWindowBase
         if (hundredths != shownHundredths)
         {
             shownHundredths = hundredths;
-            OneSeldValue!.Value = string.Create(CultureInfo.InvariantCulture, $"{ratio * 100f:0.00}%");
+            OneSeldValue!.SetFormatted($"{ratio * 100f:0.00}%");
         }
     }
 
