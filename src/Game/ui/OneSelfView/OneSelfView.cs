@@ -81,6 +81,6 @@ public sealed class OneSelfView : UIWindowBase
     public sealed class ChangeSLiderValueCommand : ICommand
     {
         public void Execute(INotification notification) =>
-            WindowNotifications.Mediator<OneSelfViewMediator>()?.m_OneSelfView.ChangeSliderValue(notification.Body<float>());
+            WindowNotifications.Mediator<OneSelfViewMediator>()?.m_OneSelfView.ChangeSliderValue(notification.FloatBody());
     }
 }
