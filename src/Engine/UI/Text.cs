@@ -50,9 +50,6 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The characters of the text, read without making a string.</summary>
-    public ReadOnlyMemory<char> Characters => characters;
-
     /// <summary>Font size in canvas units.</summary>
     public float FontSize = 32f;
 
@@ -175,7 +172,7 @@ public sealed class Text : Graphic
         int written;
         while (!number.TryFormat(draft.AsSpan(draftLength), out written, format, CultureInfo.InvariantCulture))
         {
-            Reserve(draft.Length * 2 + 16);
+            Reserve(draft.Length + 1);
         }
         draftLength += written;
     }
@@ -184,7 +181,7 @@ public sealed class Text : Graphic
     {
         if (draft.Length < capacity)
         {
-            Array.Resize(ref draft, Math.Max(capacity, 16));
+            Array.Resize(ref draft, Math.Max(capacity, Math.Max(16, draft.Length * 2)));
         }
     }
 

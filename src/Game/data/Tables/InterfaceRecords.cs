@@ -22,7 +22,7 @@ public sealed class PlayerRankData
     /// <summary>Display text of the score; one given by <see cref="SetScore"/> is written out only when read.</summary>
     public string levelScore
     {
-        get => scoreText ??= Score!.Value.ToString(CultureInfo.InvariantCulture);
+        get => scoreText ??= Score?.ToString(CultureInfo.InvariantCulture)!;
         set
         {
             scoreText = value;
