@@ -189,7 +189,7 @@ public sealed unsafe class TextFont : IDisposable
     }
 
     /// <summary>Draws a single line of text with its top left at <paramref name="position"/>.</summary>
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color tint)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color tint)
     {
         Require(text);
         var x = position.X;

@@ -40,7 +40,7 @@ public sealed unsafe class OutlinedGlyphAtlas : IDisposable
     /// Queues a single line of text with its top left at <paramref name="position"/>, in its fill colour over
     /// its ring colour; <see cref="UiShader"/> must be on.
     /// </summary>
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color fill, Raylib_cs.Color ringColor)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color fill, Raylib_cs.Color ringColor)
     {
         font.Require(text);
         Prepare(text);
@@ -96,7 +96,7 @@ public sealed unsafe class OutlinedGlyphAtlas : IDisposable
     }
 
     /// <summary>Makes the texture again when the font's atlas changed or the text has characters not baked yet.</summary>
-    public void Prepare(string text)
+    public void Prepare(ReadOnlySpan<char> text)
     {
         if (builtVersion != font.AtlasVersion)
         {
@@ -116,7 +116,7 @@ public sealed unsafe class OutlinedGlyphAtlas : IDisposable
     }
 
     /// <summary>Bakes the characters of <paramref name="text"/> not baked yet; true when any was.</summary>
-    private bool Bake(string text)
+    private bool Bake(ReadOnlySpan<char> text)
     {
         var added = false;
         foreach (var rune in text.EnumerateRunes())

@@ -219,15 +219,11 @@ public sealed class UiPainter : IDisposable
                     var scale = size / font.Current.BaseSize;
                     var ring = outline.A > 0 ? outlineWidth / scale : 0f;
                     var bold = text.Bold ? BoldShift(size) / scale : 0f;
-                    OutlinedAtlas(ring, bold).Draw(run.Text, at, size, color, outline with { A = (byte)(outline.A * color.A / 255) });
+                    OutlinedAtlas(ring, bold).Draw(run.Text.Span, at, size, color, outline with { A = (byte)(outline.A * color.A / 255) });
                 }
                 else
                 {
-                    var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-                    var v0 = font.AtlasVersion;
-                    font.Draw(run.Text, at, size, color);
-                    var ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                    if (ms > 0.3) Console.Error.WriteLine($"XPLAIN '{run.Text}' {ms:F2} ms (font v{v0}->{font.AtlasVersion})");
+                    font.Draw(run.Text.Span, at, size, color);
                 }
             }
         }

@@ -23,8 +23,11 @@ public class Facade
     /// <summary>The name this facade is known by.</summary>
     public string Key { get; }
 
-    /// <summary>Hears every notification sent (name and body), before delivery and whether or not a command takes it.</summary>
-    public event Action<string, object?>? Sending;
+    /// <summary>
+    /// Hears every notification sent, before delivery and whether or not a command takes it; the notification is
+    /// the facade's own, refilled for later deliveries.
+    /// </summary>
+    public event Action<INotification>? Sending;
 
     /// <summary>
     /// Delivers at once to the command the name's factory gives; dropped when there is none. The notification
@@ -32,26 +35,17 @@ public class Facade
     /// </summary>
     public void SendNotification(string name, object? body = null, string? type = null)
     {
-        Sending?.Invoke(name, body);
-        if (!commands.TryGetValue(name, out var factory))
-        {
-            return;
-        }
-        if (depth == delivering.Count)
-        {
-            delivering.Add(new Notification(name));
-        }
-        var notification = delivering[depth];
+        var notification = Next();
         notification.Refill(name, body, type);
-        depth++;
-        try
-        {
-            factory().Execute(notification);
-        }
-        finally
-        {
-            depth--;
-        }
+        Deliver(notification);
+    }
+
+    /// <summary>As <see cref="SendNotification"/>, with a float body boxed only for a listener that reads it as an object.</summary>
+    public void SendFloatNotification(string name, float body, string? type = null)
+    {
+        var notification = Next();
+        notification.Refill(name, body, type);
+        Deliver(notification);
     }
 
     /// <summary>Maps a name to a command factory, replacing any earlier one.</summary>
@@ -104,4 +98,30 @@ public class Facade
     }
 
     public bool HasMediator(string mediatorName) => mediators.ContainsKey(mediatorName);
+
+    private Notification Next()
+    {
+        if (depth == delivering.Count)
+        {
+            delivering.Add(new Notification(""));
+        }
+        return delivering[depth];
+    }
+
+    private void Deliver(Notification notification)
+    {
+        depth++;
+        try
+        {
+            Sending?.Invoke(notification);
+            if (commands.TryGetValue(notification.Name, out var factory))
+            {
+                factory().Execute(notification);
+            }
+        }
+        finally
+        {
+            depth--;
+        }
+    }
 }

@@ -21,6 +21,11 @@ public sealed record Notification : INotification
     private object? body;
     private string? type;
 
+    // A float body is kept unboxed and boxed at its first read as an object: a listener that keeps the box
+    // has its own, and one that reads the float allocates nothing.
+    private float floatBody;
+    private bool floatUnboxed;
+
     public Notification(string name, object? body = null, string? type = null)
     {
         this.name = name;
@@ -36,7 +41,15 @@ public sealed record Notification : INotification
 
     public object? Body
     {
-        get => body;
+        get
+        {
+            if (floatUnboxed)
+            {
+                body = floatBody;
+                floatUnboxed = false;
+            }
+            return body;
+        }
         init => body = value;
     }
 
@@ -46,10 +59,32 @@ public sealed record Notification : INotification
         init => type = value;
     }
 
+    /// <summary>The body when it is a float, read without boxing it.</summary>
+    public bool TryGetFloat(out float value)
+    {
+        if (floatUnboxed)
+        {
+            value = floatBody;
+            return true;
+        }
+        if (body is float boxed)
+        {
+            value = boxed;
+            return true;
+        }
+        value = 0f;
+        return false;
+    }
+
+    public bool Equals(Notification? other) =>
+        other is not null && name == other.name && Equals(Body, other.Body) && type == other.type;
+
+    public override int GetHashCode() => HashCode.Combine(name, Body, type);
+
     public void Deconstruct(out string name, out object? body, out string? type)
     {
         name = this.name;
-        body = this.body;
+        body = Body;
         type = this.type;
     }
 
@@ -59,5 +94,14 @@ public sealed record Notification : INotification
         this.name = name;
         this.body = body;
         this.type = type;
+        floatUnboxed = false;
+    }
+
+    /// <summary>Refills this notification with a float body, left unboxed until read as an object.</summary>
+    internal void Refill(string name, float body, string? type)
+    {
+        Refill(name, null, type);
+        floatBody = body;
+        floatUnboxed = true;
     }
 }

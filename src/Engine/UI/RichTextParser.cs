@@ -3,7 +3,13 @@ using System.Text;
 namespace Engine.UI;
 
 /// <summary>A piece of text in one colour; a null colour means the text component's own colour.</summary>
-public readonly record struct TextRun(string Text, Color? Color);
+public readonly record struct TextRun(ReadOnlyMemory<char> Text, Color? Color)
+{
+    public TextRun(string text, Color? color)
+        : this(text.AsMemory(), color)
+    {
+    }
+}
 
 /// <summary>
 /// Parses colour tags: "&lt;color=#rrggbb&gt;" or "#rrggbbaa" opens a colour, "&lt;/color&gt;" closes the latest;
@@ -78,7 +84,7 @@ public static class RichTextParser
         Color? colour = colours.Count > 0 ? colours.Peek() : null;
         if (runs.Count > 0 && runs[^1].Color == colour)
         {
-            runs[^1] = runs[^1] with { Text = runs[^1].Text + piece };
+            runs[^1] = new TextRun(string.Concat(runs[^1].Text.Span, piece.ToString()), colour);
         }
         else
         {

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -16,12 +19,36 @@ public sealed class Text : Graphic
     private bool laidOut;
     private LayoutKey preferredKey;
 
+    // The characters shown are the value's own or, after SetFormatted, one of two buffers: the next text is written
+    // into the other and kept only when it differs, so a label refilled with the same number lays out nothing again.
+    private ReadOnlyMemory<char> characters = ReadOnlyMemory<char>.Empty;
+    private string? value = "";
+    private char[] shown = [];
+    private char[] draft = [];
+    private int draftLength;
+    private int revision;
+
     public Text()
     {
         Color = new Color(0.2f, 0.2f, 0.2f);
     }
 
-    public string Value = "";
+    /// <summary>The text; one written by <see cref="SetFormatted"/> becomes a string only when read here.</summary>
+    [SerializeField]
+    public string Value
+    {
+        get => value ??= characters.ToString();
+        set
+        {
+            var text = value ?? "";
+            if (!text.AsSpan().SequenceEqual(characters.Span))
+            {
+                revision++;
+            }
+            this.value = text;
+            characters = text.AsMemory();
+        }
+    }
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize = 32f;
@@ -109,26 +136,74 @@ public sealed class Text : Graphic
         return preferred;
     }
 
-    /// <summary>The runs of the value; text without a tag is one run of the value itself, found without allocating.</summary>
+    /// <summary>
+    /// Shows an interpolated text, its numbers formatted in the invariant culture, as string.Create with that
+    /// culture would write it, but into a buffer the label keeps: a new number allocates nothing.
+    /// </summary>
+    public void SetFormatted([InterpolatedStringHandlerArgument("")] ref FormattedTextHandler text)
+    {
+        var written = draft.AsSpan(0, draftLength);
+        if (written.SequenceEqual(characters.Span))
+        {
+            return;
+        }
+        (shown, draft) = (draft, shown);
+        characters = shown.AsMemory(0, draftLength);
+        value = null;
+        revision++;
+    }
+
+    internal void BeginDraft(int capacity)
+    {
+        draftLength = 0;
+        Reserve(capacity);
+    }
+
+    internal void Draft(ReadOnlySpan<char> piece)
+    {
+        Reserve(draftLength + piece.Length);
+        piece.CopyTo(draft.AsSpan(draftLength));
+        draftLength += piece.Length;
+    }
+
+    internal void Draft<T>(T number, string? format)
+        where T : ISpanFormattable
+    {
+        int written;
+        while (!number.TryFormat(draft.AsSpan(draftLength), out written, format, CultureInfo.InvariantCulture))
+        {
+            Reserve(draft.Length + 1);
+        }
+        draftLength += written;
+    }
+
+    private void Reserve(int capacity)
+    {
+        if (draft.Length < capacity)
+        {
+            Array.Resize(ref draft, Math.Max(capacity, Math.Max(16, draft.Length * 2)));
+        }
+    }
+
+    /// <summary>The runs of the text; text without a tag is one run of its own characters, found without allocating.</summary>
     private List<TextRun> Runs()
     {
-        var value = Value ?? "";
         runs.Clear();
-        if (RichText && value.Contains('<'))
+        if (RichText && characters.Span.Contains('<'))
         {
-            runs.AddRange(RichTextParser.Parse(value));
+            runs.AddRange(RichTextParser.Parse(Value));
         }
-        else if (value.Length > 0)
+        else if (characters.Length > 0)
         {
-            runs.Add(new TextRun(value, null));
+            runs.Add(new TextRun(characters, null));
         }
         return runs;
     }
 
     private LayoutKey KeyFor(System.Numerics.Vector2 size) =>
-        new(Value, FontSize, Alignment, Wrap, RichText, BestFit, MinFontSize, MaxFontSize, LineSpacing, size, UIScene.Of(World).Measurer);
+        new(revision, FontSize, Alignment, Wrap, RichText, BestFit, MinFontSize, MaxFontSize, LineSpacing, size, UIScene.Of(World).Measurer);
 
     private readonly record struct LayoutKey(
-        string? Value, float FontSize, TextAnchor Alignment, bool Wrap, bool RichText, bool BestFit,
+        int Revision, float FontSize, TextAnchor Alignment, bool Wrap, bool RichText, bool BestFit,
         float MinFontSize, float MaxFontSize, float LineSpacing, System.Numerics.Vector2 Size, ITextMeasurer? Measurer);
 }

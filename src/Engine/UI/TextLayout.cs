@@ -17,7 +17,7 @@ public enum TextAnchor
 }
 
 /// <summary>A run placed on a line: <see cref="X"/> from the line's start, in the same units as the font size.</summary>
-public readonly record struct PlacedRun(string Text, Color? Color, float X, float Width);
+public readonly record struct PlacedRun(ReadOnlyMemory<char> Text, Color? Color, float X, float Width);
 
 /// <summary>One laid-out line: <see cref="X"/> from the rectangle's left edge, <see cref="Y"/> from its top edge down to the line's top.</summary>
 public sealed class TextLine
@@ -153,8 +153,8 @@ public sealed class TextLayout
         return line;
     }
 
-    /// <summary>A character (or surrogate pair) of a run's text, by position, so that breaking lines cuts no strings.</summary>
-    private readonly record struct Unit(string Source, int Start, int Length, Color? Color, float Width, UnitKind Kind);
+    /// <summary>A character (or surrogate pair) of a run's text, by position, so that breaking lines copies no text.</summary>
+    private readonly record struct Unit(int Source, int Start, int Length, Color? Color, float Width, UnitKind Kind);
 
     private enum UnitKind
     {
@@ -167,6 +167,7 @@ public sealed class TextLayout
     /// <summary>Greedy line filling over character units, words kept whole where they fit.</summary>
     private sealed class LineBreaker
     {
+        private readonly List<ReadOnlyMemory<char>> sources = new();
         private readonly List<Unit> line = new();
         private readonly List<Unit> word = new();
         private readonly System.Text.StringBuilder scattered = new();
@@ -183,6 +184,7 @@ public sealed class TextLayout
             fontSize = size;
             width = wrapWidth;
             measurer = textMeasurer;
+            sources.Clear();
             line.Clear();
             word.Clear();
             lineWidth = 0f;
@@ -191,7 +193,9 @@ public sealed class TextLayout
 
         public void Add(TextRun run)
         {
-            var text = run.Text;
+            var source = sources.Count;
+            sources.Add(run.Text);
+            var text = run.Text.Span;
             for (var i = 0; i < text.Length; i++)
             {
                 var c = text[i];
@@ -213,7 +217,7 @@ public sealed class TextLayout
                     EndLine(wrapped: false);
                     continue;
                 }
-                var unit = new Unit(text, start, length, run.Color, measurer!.MeasureWidth(text.AsSpan(start, length), fontSize), kind);
+                var unit = new Unit(source, start, length, run.Color, measurer!.MeasureWidth(text.Slice(start, length), fontSize), kind);
                 if (kind == UnitKind.Word)
                 {
                     word.Add(unit);
@@ -329,31 +333,31 @@ public sealed class TextLayout
             afterWrap = wrapped;
         }
 
-        /// <summary>The text of units [from, to): the source string itself when they cover all of it, else a piece of it.</summary>
-        private string RunText(int from, int to)
+        /// <summary>The text of units [from, to): a slice of their run's characters when they follow each other there.</summary>
+        private ReadOnlyMemory<char> RunText(int from, int to)
         {
             var first = line[from];
             var length = first.Length;
             for (var k = from + 1; k < to; k++)
             {
-                if (!ReferenceEquals(line[k].Source, first.Source) || line[k].Start != first.Start + length)
+                if (line[k].Source != first.Source || line[k].Start != first.Start + length)
                 {
                     return Scattered(from, to);
                 }
                 length += line[k].Length;
             }
-            return first.Start == 0 && length == first.Source.Length ? first.Source : first.Source.Substring(first.Start, length);
+            return sources[first.Source].Slice(first.Start, length);
         }
 
         // Units from different runs of one colour, or around a dropped carriage return.
-        private string Scattered(int from, int to)
+        private ReadOnlyMemory<char> Scattered(int from, int to)
         {
             scattered.Clear();
             for (var k = from; k < to; k++)
             {
-                scattered.Append(line[k].Source, line[k].Start, line[k].Length);
+                scattered.Append(sources[line[k].Source].Span.Slice(line[k].Start, line[k].Length));
             }
-            return scattered.ToString();
+            return scattered.ToString().AsMemory();
         }
     }
 }

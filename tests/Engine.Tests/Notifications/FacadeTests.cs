@@ -223,6 +223,47 @@ public class FacadeTests
         Assert.Empty(capture.Entries);
     }
 
+    [Fact]
+    public void AFloatBodyIsBoxedAtItsFirstReadAndEachDeliveryBoxesItsOwn()
+    {
+        var facade = new Facade("Test");
+        var kept = new List<object?>();
+        var heard = new List<INotification>();
+        facade.Sending += heard.Add;
+        facade.RegisterCommand("N", new LambdaCommand(n =>
+        {
+            var first = n.Body;
+            Assert.Same(first, n.Body);
+            kept.Add(first);
+        }));
+
+        facade.SendFloatNotification("N", 0.25f);
+        facade.SendFloatNotification("N", 0.75f, "kind");
+
+        Assert.Equal([0.25f, 0.75f], kept);
+        Assert.Equal(2, heard.Count);
+        Assert.Equal(new Notification("N", 0.75f, "kind"), heard[1]);
+    }
+
+    [Fact]
+    public void AFloatBodyReadAsAFloatAllocatesNothing()
+    {
+        var facade = new Facade("Test");
+        var sum = 0f;
+        var read = new LambdaCommand(n => sum += ((Notification)n).TryGetFloat(out var value) ? value : float.NaN);
+        facade.RegisterCommand("N", read);
+        facade.SendFloatNotification("N", 0f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 100; i++)
+        {
+            facade.SendFloatNotification("N", i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5050f, sum);
+    }
+
     private sealed class LambdaCommand : ICommand
     {
         private readonly Action<INotification> action;

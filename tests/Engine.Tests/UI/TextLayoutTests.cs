@@ -33,10 +33,10 @@ public class TextLayoutTests
 
         Assert.Equal(3, layout.Lines.Count);
         var first = Assert.Single(layout.Lines[0].Runs);
-        Assert.Equal(("red", "#ff0000ff"), (first.Text, first.Color?.ToHex()));
+        Assert.Equal(("red", "#ff0000ff"), (first.Text.ToString(), first.Color?.ToHex()));
         var second = Assert.Single(layout.Lines[1].Runs);
-        Assert.Equal(("words", "#ff0000ff"), (second.Text, second.Color?.ToHex()));
-        Assert.Equal(("plain", null), (layout.Lines[2].Runs[0].Text, layout.Lines[2].Runs[0].Color));
+        Assert.Equal(("words", "#ff0000ff"), (second.Text.ToString(), second.Color?.ToHex()));
+        Assert.Equal(("plain", null), (layout.Lines[2].Runs[0].Text.ToString(), layout.Lines[2].Runs[0].Color));
     }
 
     [Theory]
@@ -95,7 +95,6 @@ public class TextLayoutTests
     public void ALabelLaidOutAgainForTextsItHasShownAllocatesNothing()
     {
         using var ui = new UIFixture();
-        // Wide enough for each value on one line: a wrapped line's text is a new piece of the value.
         var text = ui.Rect("label", Vector2.Zero, new Vector2(400, 100)).Node.AddComponent<Text>();
         string[] values = ["+12", "03:59", "吞噬了三个对手"];
         foreach (var value in values)
@@ -112,7 +111,7 @@ public class TextLayoutTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("吞噬了三个对手", Assert.Single(Assert.Single(text.Layout.Lines).Runs).Text);
+        Assert.Equal("吞噬了三个对手", Assert.Single(Assert.Single(text.Layout.Lines).Runs).Text.ToString());
     }
 
     private static string Describe(TextLayout layout) => string.Join("|", layout.Lines.Select(l =>

@@ -30,6 +30,22 @@ public class ClassicScreensTests
         Assert.Equal(["1 hole1 99", "2 hole2 98", "3 hole3 97", "4 hole4 96", "5 hole5 95", "4 hole4 96"], BoardRows.Select(Row));
     }
 
+    [Fact]
+    public void TheBoardShowsAScoreGivenAsANumberAndThenOneGivenAsText()
+    {
+        using var game = new RealGame();
+        UIManager.OpenUIWindow<ClassicalPlayView>();
+        var rows = Ranking(6);
+        rows[0].SetScore(12345);
+
+        game.Send(NotificationNames.CHANGRANKINFO, rows);
+        Assert.Equal(("1 hole1 12345", "12345"), (Row("First"), rows[0].levelScore));
+
+        rows[0].levelScore = "7";
+        game.Send(NotificationNames.CHANGRANKINFO, rows);
+        Assert.Equal(("1 hole1 7", null), (Row("First"), rows[0].Score));
+    }
+
     [Theory]
     [InlineData(5)]
     [InlineData(0)]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -16,8 +17,31 @@ public sealed class PlayerRankData
 
     public string playerName = "";
 
-    /// <summary>Display text of the score.</summary>
-    public string levelScore = "";
+    private string? scoreText = "";
+
+    /// <summary>Display text of the score; one given by <see cref="SetScore"/> is written out only when read.</summary>
+    public string levelScore
+    {
+        get => scoreText ??= Score?.ToString(CultureInfo.InvariantCulture)!;
+        set
+        {
+            scoreText = value;
+            Score = null;
+        }
+    }
+
+    /// <summary>The score given as a number, which a label can show without a string; null when given as text.</summary>
+    public int? Score { get; private set; }
+
+    /// <summary>Gives the score as a number; the live board does so every frame.</summary>
+    public void SetScore(int score)
+    {
+        if (Score != score)
+        {
+            Score = score;
+            scoreText = null;
+        }
+    }
 
     /// <summary>Display text of the points added.</summary>
     public string levelAdd = "";

@@ -8,6 +8,7 @@ using BlackHole.Managers;
 using BlackHole.Player;
 using Engine;
 using Engine.Hosting;
+using Engine.Notifications;
 using Engine.Scenes;
 using TolvaneFramework.Base;
 
@@ -31,7 +32,7 @@ public sealed class SelfPlaySession : IDisposable
     private readonly List<string> resultNotifications = new();
     private readonly BattleWatch battle = new();
     private readonly Action<LogEntry> logListener;
-    private readonly Action<string, object?> notificationListener;
+    private readonly Action<INotification> notificationListener;
     private AppFacade? heardFacade;
     private double modeStartedAt = -1;
     private int holeSwallows;
@@ -219,8 +220,9 @@ public sealed class SelfPlaySession : IDisposable
         }).ToList();
     }
 
-    private void OnNotification(string name, object? body)
+    private void OnNotification(INotification notification)
     {
+        var name = notification.Name;
         if (name == NotificationNames.SHOWKILLRECORD)
         {
             holeSwallows++;
@@ -228,7 +230,7 @@ public sealed class SelfPlaySession : IDisposable
         }
         if (TolvaneGameKernel.Get<LocalDataMgr>() != null && (GameController.Instance.CurGameState == GameController.GameState.End || ResultWindowOpen()))
         {
-            resultNotifications.Add(name + " " + Convert.ToString(body, CultureInfo.InvariantCulture));
+            resultNotifications.Add(name + " " + Convert.ToString(notification.Body, CultureInfo.InvariantCulture));
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using BlackHole.Global;
 using BlackHole.Managers;
 using BlackHole.Player;
@@ -33,8 +32,6 @@ public class ClassicRankManager : Component
     public BlackHoleCtrl? oldKing;
 
     private readonly PlayerRankData[] boardRows = new PlayerRankData[BoardRows];
-    private readonly ScoreText[] boardTexts = new ScoreText[BoardRows];
-    private ScoreText mainText;
     private bool started;
 
     protected override void OnEnable()
@@ -86,7 +83,7 @@ public class ClassicRankManager : Component
             if (dataList[i].PlayerName == playerName)
             {
                 main.rankID = i + 1;
-                main.levelScore = mainText.Of(dataList[i].CurrentScore_Total);
+                main.SetScore(dataList[i].CurrentScore_Total);
                 main.playerName = dataList[i].PlayerName;
                 return;
             }
@@ -102,7 +99,7 @@ public class ClassicRankManager : Component
             var row = boardRows[i] ??= new PlayerRankData();
             var data = dataList[i];
             row.rankID = i + 1;
-            row.levelScore = boardTexts[i].Of(data.CurrentScore_Total);
+            row.SetScore(data.CurrentScore_Total);
             row.playerName = data.PlayerName;
             row.isSelf = data.PlayerName == mainData!.playerName ? 1 : 0;
             rankData.Add(row);
@@ -111,21 +108,4 @@ public class ClassicRankManager : Component
     }
 
     private static AppFacade? Facade => TolvaneGameKernel.Get<AppFacade>();
-
-    /// <summary>A score's decimal text, made again only when the score changes.</summary>
-    private struct ScoreText
-    {
-        private int score;
-        private string? text;
-
-        public string Of(int value)
-        {
-            if (text == null || value != score)
-            {
-                score = value;
-                text = value.ToString(CultureInfo.InvariantCulture);
-            }
-            return text;
-        }
-    }
 }

@@ -93,7 +93,7 @@ public class SingleCtrl : Component
         stage = Stage.Playing;
         UIManager.CloseUIWindow(CountInWindowName);
         UIManager.OpenUIWindow(HudWindowName);
-        Send(NotificationNames.CHANGESLIDERVALUE, 0f);
+        Facade.SendFloatNotification(NotificationNames.CHANGESLIDERVALUE, 0f);
         SoundManager.Instance.PlaySfx(SoundManager.AudioSourceType.BgMusic, nameof(SoundManager.Clips.MusicSingleMode), true);
         playerData = Node.Find(PlayerNodeName)?.GetComponent<BlackHoleCtrl>()?.HoleData;
         if (playerData == null)
@@ -109,7 +109,7 @@ public class SingleCtrl : Component
     }
 
     private void OnPlayerScored(int targetScore, int currentScore_ThisLevel, int currentScore_Total) =>
-        Send(NotificationNames.CHANGESLIDERVALUE, SingleRules.EatenRatio(currentScore_Total, DataManager.Instance.SceneObjsScorCount));
+        Facade.SendFloatNotification(NotificationNames.CHANGESLIDERVALUE, SingleRules.EatenRatio(currentScore_Total, DataManager.Instance.SceneObjsScorCount));
 
     private IEnumerator PlayClock()
     {
@@ -140,7 +140,7 @@ public class SingleCtrl : Component
         var ratio = SingleRules.EatenRatio(eaten, DataManager.Instance.SceneObjsScorCount);
         LocalData.RoundEatPercent = ratio;
         Send(NotificationNames.CHANGESLIDER, ratio);
-        Send(NotificationNames.CHANGESLIDERVALUE, 0f);
+        Facade.SendFloatNotification(NotificationNames.CHANGESLIDERVALUE, 0f);
         var roundExp = SingleRules.GetRoundExp(ratio);
         Send(NotificationNames.CHANGRCARD, roundExp);
         SingleRules.SubmitPoints(roundExp, this);

@@ -60,7 +60,7 @@ public sealed class BattlePlayView : UIWindowBase
         if (kills != shownKills)
         {
             shownKills = kills;
-            kill!.Value = string.Format(CultureInfo.InvariantCulture, "吞噬了{0}个对手", kills);
+            kill!.SetFormatted($"吞噬了{kills}个对手");
         }
     }
 
@@ -70,7 +70,7 @@ public sealed class BattlePlayView : UIWindowBase
         if (holes != shownHoles)
         {
             shownHoles = holes;
-            other!.Value = string.Format(CultureInfo.InvariantCulture, "剩余{0}个黑洞", holes);
+            other!.SetFormatted($"剩余{holes}个黑洞");
         }
     }
 

@@ -12,7 +12,6 @@ public sealed class ClassicalPlayView : UIWindowBase
     public const string CHANGRGAMECUTDOWN = NotificationNames.CHANGRGAMECUTDOWN;
     public const string CHANGRANKINFO = NotificationNames.CHANGRANKINFO;
     public const string CHANGEATOTHER = NotificationNames.CHANGEATOTHER;
-    public const string KillFormat = "吞噬{0}个对手";
 
     /// <summary>Rows sent with every ranking: the top five and the player's own.</summary>
     public const int RankRows = 6;
@@ -83,7 +82,7 @@ public sealed class ClassicalPlayView : UIWindowBase
     public void ChangeGameCutDown(string time) => Time!.Value = time;
 
     /// <summary>Shows how many holes the player has swallowed.</summary>
-    public void ChangEatOther(int count) => kill!.Value = string.Format(KillFormat, count);
+    public void ChangEatOther(int count) => kill!.SetFormatted($"吞噬{count}个对手");
 
     /// <summary>Fills the top five and the own row from a six-row ranking; a shorter list changes nothing.</summary>
     public void SetRankInfo(List<PlayerRankData>? list)

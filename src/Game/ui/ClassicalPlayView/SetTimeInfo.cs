@@ -26,7 +26,14 @@ public sealed class SetTimeInfo : Component
     {
         FindChildren();
         Name!.Value = data.playerName;
-        Cord!.Value = data.levelScore;
+        if (data.Score is { } score)
+        {
+            Cord!.SetFormatted($"{score}");
+        }
+        else
+        {
+            Cord!.Value = data.levelScore;
+        }
         placeText!.Value = PlaceText(data.rankID);
     }
 

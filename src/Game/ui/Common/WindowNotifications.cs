@@ -20,6 +20,10 @@ public static class WindowNotifications
         : throw new InvalidCastException(
             $"The notification \"{notification.Name}\" carries {notification.Body?.GetType().Name ?? "null"}, not {typeof(T).Name}.");
 
+    /// <summary>The body as a float, read without boxing when it was sent as one.</summary>
+    public static float FloatBody(this INotification notification) =>
+        notification is Notification sent && sent.TryGetFloat(out var value) ? value : notification.Body<float>();
+
     /// <summary>The body as an int, whether it travels as an int or as a protected integer.</summary>
     public static int IntBody(this INotification notification) => notification.Body switch
     {

@@ -66,7 +66,7 @@ public sealed class OneSelfView : UIWindowBase
         if (hundredths != shownHundredths)
         {
             shownHundredths = hundredths;
-            OneSeldValue!.Value = string.Create(CultureInfo.InvariantCulture, $"{ratio * 100f:0.00}%");
+            OneSeldValue!.SetFormatted($"{ratio * 100f:0.00}%");
         }
     }
 
@@ -81,6 +81,6 @@ public sealed class OneSelfView : UIWindowBase
     public sealed class ChangeSLiderValueCommand : ICommand
     {
         public void Execute(INotification notification) =>
-            WindowNotifications.Mediator<OneSelfViewMediator>()?.m_OneSelfView.ChangeSliderValue(notification.Body<float>());
+            WindowNotifications.Mediator<OneSelfViewMediator>()?.m_OneSelfView.ChangeSliderValue(notification.FloatBody());
     }
 }

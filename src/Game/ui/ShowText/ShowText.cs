@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BlackHole.Global;
 using Engine;
@@ -67,9 +66,8 @@ public sealed class ShowText : UIWindowBase
 
     private ShowTextMediator? m_ShowTextMediator;
 
-    // A gain is shown after every swallow: each label keeps its rise and each amount its text, made once.
+    // A gain is shown after every swallow: each label keeps its rise, made once.
     private readonly Dictionary<Engine.UI.Text, ValueTween<float>> rises = new();
-    private readonly Dictionary<int, string> scoreTexts = new();
 
     public override void OnInit()
     {
@@ -114,7 +112,7 @@ public sealed class ShowText : UIWindowBase
         var label = FreeLabel() ?? NewLabel(Text ?? throw new InvalidDataException($"The window \"{UIName}\" has no score label template."));
         var node = label.Node;
         node.SetActive(true);
-        label.Value = ScoreText(value);
+        label.SetFormatted($"+{value}");
         node.Transform.LocalPosition = ScoreStart;
         node.Transform.LocalScale = Vector3.One;
         if (rises.TryGetValue(label, out var rise))
@@ -144,16 +142,6 @@ public sealed class ShowText : UIWindowBase
         var label = UITools.CreateGameObject(template.Node, Node).GetComponent<Engine.UI.Text>()!;
         TestList.Add(label);
         return label;
-    }
-
-    private string ScoreText(int value)
-    {
-        if (!scoreTexts.TryGetValue(value, out var text))
-        {
-            text = "+" + value.ToString(CultureInfo.InvariantCulture);
-            scoreTexts[value] = text;
-        }
-        return text;
     }
 
     private Engine.UI.Text? FreeLabel()
