@@ -77,5 +77,5 @@ public readonly record struct BenchFigure(string Label, double Value, string Uni
     public bool MeetsGoal => Goal == null || Value <= Goal;
 
     public override string ToString() =>
-        Goal == null ? $"  {Label}: {Value:0.###} {Unit}" : $"  {Label}: {Value:0.###} {Unit} (goal < {Goal:0.###} {Unit}: {(MeetsGoal ? "met" : "MISSED")})";
+        Goal == null ? $"  {Label}: {Value:0.###} {Unit}" : $"  {Label}: {Value:0.###} {Unit} (goal ≤ {Goal:0.###} {Unit}: {(MeetsGoal ? "met" : "MISSED")})";
 }
