@@ -11,11 +11,7 @@ public class DrawListTests
     public void WithOrWithoutADrawListEachFrameTheListReadsAsTheScreenIsAndLayoutAndThePointerWork(bool eachFrame)
     {
         using var ui = new UIFixture();
-        ui.Scene.BuildsDrawListEachFrame = eachFrame;
-        var list = ui.Rect("list", Vector2.Zero, new Vector2(400, 1000));
-        list.Node.AddComponent<VerticalLayoutGroup>().ChildAlignment = TextAnchor.UpperCenter;
-        var button = ui.Widget<Button>("button", Vector2.Zero, new Vector2(200, 100), list);
-        var label = ui.Widget<Button>("label", Vector2.Zero, new Vector2(200, 100), list);
+        var (button, label) = StackedButtons(ui, eachFrame);
         var clicks = 0;
         label.OnClick.AddListener(() => clicks++);
         ui.Host.Step();
@@ -40,11 +36,7 @@ public class DrawListTests
     public void APressFindsTheScreenAsItIsNowNotAsItWasLastDrawn(bool eachFrame)
     {
         using var ui = new UIFixture();
-        ui.Scene.BuildsDrawListEachFrame = eachFrame;
-        var list = ui.Rect("list", Vector2.Zero, new Vector2(400, 1000));
-        list.Node.AddComponent<VerticalLayoutGroup>().ChildAlignment = TextAnchor.UpperCenter;
-        var button = ui.Widget<Button>("button", Vector2.Zero, new Vector2(200, 100), list);
-        var label = ui.Widget<Button>("label", Vector2.Zero, new Vector2(200, 100), list);
+        var (button, label) = StackedButtons(ui, eachFrame);
         var clicks = 0;
         label.OnClick.AddListener(() => clicks++);
         ui.Host.Step();
@@ -71,5 +63,14 @@ public class DrawListTests
         ui.Host.Step();
 
         Assert.Equal(eachFrame, ui.Scene.DrawList.Any(i => i.Lingering && i.Graphic == panel.GetComponent<Image>()));
+    }
+
+    /// <summary>A button with a label button stacked under it in a vertical list.</summary>
+    private static (Button Button, Button Label) StackedButtons(UIFixture ui, bool eachFrame)
+    {
+        ui.Scene.BuildsDrawListEachFrame = eachFrame;
+        var list = ui.Rect("list", Vector2.Zero, new Vector2(400, 1000));
+        list.Node.AddComponent<VerticalLayoutGroup>().ChildAlignment = TextAnchor.UpperCenter;
+        return (ui.Widget<Button>("button", Vector2.Zero, new Vector2(200, 100), list), ui.Widget<Button>("label", Vector2.Zero, new Vector2(200, 100), list));
     }
 }
