@@ -1,4 +1,3 @@
-using System.Globalization;
 using BlackHole.Global;
 using Engine.Notifications;
 using Engine.UI;
@@ -23,8 +22,6 @@ public sealed class OneSelfView : UIWindowBase
 
     private OneSelfViewMediator? m_OneSelfViewMediator;
 
-    // A swallow moves the share by less than the percent's last digit about half the time; the text is kept then.
-    private int shownHundredths = -1;
     private HudPause? pause;
 
     public override void OnInit()
@@ -62,12 +59,8 @@ public sealed class OneSelfView : UIWindowBase
     public void ChangeSliderValue(float ratio)
     {
         Slider!.Value = ratio;
-        var hundredths = (int)MathF.Round(ratio * 10000f, MidpointRounding.AwayFromZero);
-        if (hundredths != shownHundredths)
-        {
-            shownHundredths = hundredths;
-            OneSeldValue!.SetFormatted($"{ratio * 100f:0.00}%");
-        }
+        // A label keeps its text when the new one reads the same, as it does about every other swallow.
+        OneSeldValue!.SetFormatted($"{ratio * 100f:0.00}%");
     }
 
     /// <summary>"CHANGEGAMECUTDOWN" with a string: the clock.</summary>
